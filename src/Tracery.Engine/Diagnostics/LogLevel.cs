@@ -1,0 +1,8 @@
+namespace Tracery.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
