@@ -80,6 +80,7 @@ internal sealed class PreferenceDatabase : IDisposable
                 {
                     PreferenceKind.Text => value.Text,
                     PreferenceKind.Integer => value.Integer,
+                    _ when float.IsNaN(value.Float) => DBNull.Value,
                     _ => (double)value.Float,
                 };
                 upsert.Parameters[2].SqliteType = value.Kind switch
@@ -159,7 +160,7 @@ internal sealed class PreferenceDatabase : IDisposable
                 ((long)PreferenceKind.Integer, long integer) when integer is >= int.MinValue and <= int.MaxValue => PreferenceValue.Of((int)integer),
                 ((long)PreferenceKind.Float, double number) => PreferenceValue.Of((float)number),
                 ((long)PreferenceKind.Float, long number) => PreferenceValue.Of((float)number),
-                // SQLite keeps no NaN: it stores NULL in its place.
+                // SQLite keeps no NaN, so NaN is written as NULL.
                 ((long)PreferenceKind.Float, DBNull) => PreferenceValue.Of(float.NaN),
                 _ => null,
             };

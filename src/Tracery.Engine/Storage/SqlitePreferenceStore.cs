@@ -91,7 +91,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             database.Write(table);
             table.MarkFlushed();
         }
-        catch (SqliteException exception)
+        catch (Exception exception) when (exception is SqliteException or InvalidOperationException)
         {
             Log.Error("Preferences could not be saved; the changes stay pending for the next save.", exception);
         }
