@@ -45,13 +45,13 @@ public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
 
     public Sequence Insert(float atPosition, Tween tween)
     {
-        Require().Insert(Math.Max(0f, atPosition), Part(tween));
+        Require().Insert(Tweening.CheckedSeconds(atPosition, nameof(atPosition)), Part(tween));
         return this;
     }
 
     public Sequence AppendInterval(float interval)
     {
-        Require().AppendInterval(interval);
+        Require().AppendInterval(Tweening.CheckedSeconds(interval, nameof(interval)));
         return this;
     }
 
@@ -66,7 +66,7 @@ public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
     public Sequence InsertCallback(float atPosition, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Require().InsertCallback(Math.Max(0f, atPosition), callback);
+        Require().InsertCallback(Tweening.CheckedSeconds(atPosition, nameof(atPosition)), callback);
         return this;
     }
 

@@ -125,7 +125,8 @@ public sealed class TweenRunner
                 return;
             }
 
-            if (core.Advance(scaledDelta, unscaledDelta))
+            // A tween may kill itself from its own update or a part's callback; then it does not complete.
+            if (core.Advance(scaledDelta, unscaledDelta) && !core.killed)
             {
                 core.finished = true;
                 core.killed = true;

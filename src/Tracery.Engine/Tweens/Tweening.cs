@@ -107,11 +107,18 @@ public static class Tweening
     private static T Start<T>(float duration)
         where T : TweenCore, new()
     {
+        var seconds = CheckedSeconds(duration, nameof(duration));
         var core = Runner.Rent<T>();
-        core.duration = Math.Max(0f, duration);
+        core.duration = seconds;
         core.ease = DefaultEase;
         return core;
     }
+
+    /// <summary>A duration or delay: negative counts as zero, a value that is not a number is refused.</summary>
+    internal static float CheckedSeconds(float seconds, string name) =>
+        float.IsNaN(seconds) || float.IsInfinity(seconds)
+            ? throw new ArgumentOutOfRangeException(name, seconds, "Tween times must be finite.")
+            : Math.Max(0f, seconds);
 
     private sealed class Attachment(IDisposable begin, IDisposable update) : IDisposable
     {
