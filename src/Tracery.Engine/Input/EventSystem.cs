@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tracery.Engine.Diagnostics;
+using Tracery.Engine.Hosting;
 using Tracery.Engine.Scene;
 
 namespace Tracery.Engine.Input;
@@ -23,12 +24,15 @@ namespace Tracery.Engine.Input;
 /// </remarks>
 public class EventSystem : Behaviour
 {
+    private static readonly List<EventSystem> enabledSystems = [];
     private readonly PointerEventData eventData = new();
     private bool pressed;
     private bool dragResolved;
 
-    /// <summary>The event system that dispatches: the first one enabled, until it is disabled.</summary>
-    public static EventSystem? Current { get; private set; }
+    static EventSystem() => EngineState.AddResetHook(enabledSystems.Clear);
+
+    /// <summary>The event system that dispatches: of those active and enabled, the one enabled first.</summary>
+    public static EventSystem? Current => enabledSystems.Count > 0 ? enabledSystems[0] : null;
 
     /// <summary>In window pixels, as the mobile engine counts it.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -37,8 +41,6 @@ public class EventSystem : Behaviour
 
     /// <summary>Whether a press is in progress (the pointer went down and has not come up).</summary>
     public bool IsPointerPressed => pressed;
-
-    internal static void ResetCurrent() => Current = null;
 
     /// <summary>Dispatches one frame of pointer input against <paramref name="roots"/> (drawn first to last, the last on top).</summary>
     public void Process(PointerState pointer, IReadOnlyList<Node> roots)
@@ -65,14 +67,11 @@ public class EventSystem : Behaviour
         }
     }
 
-    protected override void OnEnable() => Current ??= this;
+    protected internal override void OnEnable() => enabledSystems.Add(this);
 
-    protected override void OnDisable()
+    protected internal override void OnDisable()
     {
-        if (Current == this)
-        {
-            Current = null;
-        }
+        enabledSystems.Remove(this);
 
         if (pressed)
         {
@@ -203,7 +202,7 @@ public class EventSystem : Behaviour
             var refused = false;
             foreach (var component in node.Components)
             {
-                if (component is IDragDirectionFilter filter && IsLive(component) && !filter.AcceptsDrag(moved))
+                if (component is IDragDirectionFilter filter && IsReady(component) && !filter.AcceptsDrag(moved))
                 {
                     refused = true;
                 }
@@ -242,7 +241,7 @@ public class EventSystem : Behaviour
 
         foreach (var component in node.Components)
         {
-            if (component is T && IsLive(component))
+            if (component is T && IsReady(component))
             {
                 return true;
             }
@@ -251,7 +250,7 @@ public class EventSystem : Behaviour
         return false;
     }
 
-    private static bool IsLive(Component component) => component is not Behaviour behaviour || behaviour.IsActiveAndEnabled;
+    private static bool IsReady(Component component) => component is not Behaviour behaviour || behaviour.IsActiveAndEnabled;
 
     private void Send<T>(Node node, Action<T, PointerEventData> call)
         where T : class
@@ -264,7 +263,7 @@ public class EventSystem : Behaviour
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T handler && IsLive(components[i]))
+            if (components[i] is T handler && IsReady(components[i]))
             {
                 try
                 {

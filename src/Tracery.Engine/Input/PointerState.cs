@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracery.Engine.Layout;
 
 namespace Tracery.Engine.Input;
 
@@ -23,11 +24,11 @@ public sealed class PointerState
     /// <summary>Movement since the previous frame, in window pixels.</summary>
     public Vector2 ScreenDelta { get; private set; }
 
-    /// <summary>The position in the main canvas's units (y up), through the converter given to <see cref="Update"/>.</summary>
+    /// <summary>The position in canvas units (y up, origin at the window's centre).</summary>
     public Vector2 Position { get; private set; }
 
-    /// <summary>Takes this frame's reading. <paramref name="screenToCanvas"/> maps window pixels into canvas units; without one the canvas position equals the screen position.</summary>
-    public void Update(IPointerSource? source, Func<Vector2, Vector2>? screenToCanvas = null)
+    /// <summary>Takes this frame's reading; with no source the pointer is up and stays where it was.</summary>
+    public void Update(IPointerSource? source)
     {
         var held = source?.IsDown ?? false;
         var screen = source?.Position ?? ScreenPosition;
@@ -36,7 +37,7 @@ public sealed class PointerState
         ScreenDelta = screen - ScreenPosition;
         ScreenPosition = screen;
         IsHeld = held;
-        Position = screenToCanvas is null ? screen : screenToCanvas(screen);
+        Position = Canvas.ScreenToCanvas(screen);
     }
 
     public void Reset()

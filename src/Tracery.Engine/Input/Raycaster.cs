@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracery.Engine.Layout;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Tracery.Engine.Input;
 /// enabled graphic catches the pointer (<see cref="Graphic.RaycastTarget"/>) and whose rectangle
 /// holds the point. Later roots and later siblings are on top, children above their parent.
 /// A rectangle mask hides the part of its subtree outside it; a canvas group that does not block
-/// raycasts lets the pointer through its whole subtree. Tests are made in the x / y plane, so a
+/// raycasts lets the pointer through its whole subtree. Only nodes under a canvas are hit. Tests are made in the x / y plane, so a
 /// node flattened to zero z scale still catches the pointer.
 /// </summary>
 public static class Raycaster
@@ -19,7 +20,7 @@ public static class Raycaster
         ArgumentNullException.ThrowIfNull(roots);
         for (var i = roots.Count - 1; i >= 0; i--)
         {
-            var hit = Visit(roots[i], screenPoint);
+            var hit = Visit(roots[i], screenPoint, underCanvas: false);
             if (hit is not null)
             {
                 return hit;
@@ -29,12 +30,14 @@ public static class Raycaster
         return null;
     }
 
-    private static Node? Visit(Node node, Vector2 screenPoint)
+    private static Node? Visit(Node node, Vector2 screenPoint, bool underCanvas)
     {
         if (!node.ActiveInHierarchy)
         {
             return null;
         }
+
+        underCanvas = underCanvas || node.GetComponent<Canvas>() is { Enabled: true };
 
         var mask = node.GetComponent<RectMask>();
         var group = node.GetComponent<CanvasGroup>();
@@ -43,7 +46,7 @@ public static class Raycaster
             return null;
         }
 
-        if (mask is { Enabled: true } && !Contains(node, screenPoint))
+        if (underCanvas && mask is { Enabled: true } && !Contains(node, screenPoint))
         {
             return null;
         }
@@ -51,14 +54,14 @@ public static class Raycaster
         var children = node.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var hit = Visit(children[i], screenPoint);
+            var hit = Visit(children[i], screenPoint, underCanvas);
             if (hit is not null)
             {
                 return hit;
             }
         }
 
-        return CatchesPointer(node) && Contains(node, screenPoint) ? node : null;
+        return underCanvas && CatchesPointer(node) && Contains(node, screenPoint) ? node : null;
     }
 
     private static bool CatchesPointer(Node node)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracery.Engine.Hosting;
 using Tracery.Engine.Layout;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
@@ -33,23 +34,46 @@ public sealed class SceneRenderer
         }
     }
 
+    /// <summary>Draws the loop's scene in its render phase; dispose the result to stop. A backend that frames its drawing registers around it (lower and higher order in the same phase).</summary>
+    public static IDisposable Attach(EngineLoop loop, IRenderer renderer, int order = 0)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        var sceneRenderer = new SceneRenderer(renderer);
+        return loop.AddSystem(EnginePhase.Render, () => sceneRenderer.Render(loop.Scene.RootNodes), order);
+    }
+
     public void Render(IReadOnlyList<Node> roots)
     {
         ArgumentNullException.ThrowIfNull(roots);
         for (var i = 0; i < roots.Count; i++)
         {
-            var root = roots[i];
-            var canvas = root.GetComponent<Canvas>();
-            if (canvas is null || !root.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            Draw(root, canvas.ScreenMatrix, 1f);
+            FindCanvases(roots[i]);
         }
     }
 
-    private void Draw(Node node, in Matrix3x2 canvasToScreen, float parentAlpha)
+    /// <summary>Only what sits under a canvas is drawn; nodes outside any canvas are scene services.</summary>
+    private void FindCanvases(Node node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (node.GetComponent<Canvas>() is { Enabled: true })
+        {
+            var parentToScreen = node.Parent is { } parent ? parent.Transform.LocalToScreenMatrix : Canvas.CanvasToScreen;
+            Draw(node, parentToScreen, 1f);
+            return;
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            FindCanvases(children[i]);
+        }
+    }
+
+    private void Draw(Node node, in Matrix3x2 parentToScreen, float parentAlpha)
     {
         if (!node.ActiveSelf)
         {
@@ -64,7 +88,7 @@ public sealed class SceneRenderer
         }
 
         var transform = node.Transform;
-        var toScreen = transform.WorldMatrix * canvasToScreen;
+        var toScreen = transform.LocalMatrix * parentToScreen;
         var rect = transform.Rect;
         var mask = node.GetComponent<RectMask>();
         var clipped = mask is { Enabled: true };
@@ -87,7 +111,7 @@ public sealed class SceneRenderer
             var children = node.Children;
             for (var i = 0; i < children.Count; i++)
             {
-                Draw(children[i], canvasToScreen, alpha);
+                Draw(children[i], toScreen, alpha);
             }
         }
 

@@ -65,17 +65,17 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
         }
     }
 
-    protected override void Awake() => TargetGraphic ??= Node.GetComponent<Graphic>();
+    protected internal override void Awake() => TargetGraphic ??= Node.GetComponent<Graphic>();
 
-    protected override void OnDisable()
+    protected internal override void OnDisable()
     {
         held = false;
         ApplyTint();
     }
 
-    protected override void LateUpdate() => ApplyTint();
+    protected internal override void LateUpdate() => ApplyTint();
 
-    protected override void OnDestroy() => OnClick.Complete();
+    protected internal override void OnDestroy() => OnClick.Complete();
 
     private void ApplyTint()
     {

@@ -56,19 +56,22 @@ public class Image : Graphic
 
     private void DrawIcon(IRenderer renderer, in Matrix3x2 transform, RectangleF rect, Color color)
     {
-        if (!ReferenceEquals(laidOutIcon, Icon) || iconRect != rect || iconPoints is null)
+        var icon = Icon!;
+        var points = iconPoints;
+        if (!ReferenceEquals(laidOutIcon, icon) || iconRect != rect || points is null)
         {
-            Icon!.Layout(rect, ref iconPoints);
-            laidOutIcon = Icon;
+            icon.Layout(rect, ref points);
+            iconPoints = points;
+            laidOutIcon = icon;
             iconRect = rect;
         }
 
         var scale = Math.Min(rect.Width, rect.Height);
-        for (var i = 0; i < iconPoints.Length; i++)
+        for (var i = 0; i < points.Length; i++)
         {
-            var figure = Icon!.Figures[i];
+            var figure = icon.Figures[i];
             var kind = figure.Filled ? ShapeKind.Polygon : ShapeKind.Path;
-            renderer.DrawShape(new ShapeCommand(kind, transform, rect, color, 0f, figure.Thickness * scale, iconPoints[i], figure.Closed));
+            renderer.DrawShape(new ShapeCommand(kind, transform, rect, color, 0f, figure.Thickness * scale, points[i], figure.Closed));
         }
     }
 }

@@ -124,7 +124,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         _ => false,
     };
 
-    protected override void LateUpdate()
+    protected internal override void LateUpdate()
     {
         if (Content is null)
         {
@@ -224,8 +224,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private RectangleF ContentBounds()
     {
         var content = Content!;
-        Matrix3x2.Invert(ViewRect.WorldMatrix, out var toView);
-        var toLocal = content.WorldMatrix * toView;
+        Matrix3x2.Invert(ViewRect.LocalToWorldMatrix, out var toView);
+        var toLocal = content.LocalToWorldMatrix * toView;
         var rect = content.Rect;
         var a = Vector2.Transform(new Vector2(rect.Left, rect.Top), toLocal);
         var b = Vector2.Transform(new Vector2(rect.Right, rect.Top), toLocal);
@@ -244,10 +244,10 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
 
         var content = Content!;
-        var world = Vector2.TransformNormal(viewDelta, ViewRect.WorldMatrix);
-        var parent = content.Node.Parent?.Transform;
+        var world = Vector2.TransformNormal(viewDelta, ViewRect.LocalToWorldMatrix);
+        var parent = content.Parent;
         var local = world;
-        if (parent is not null && Matrix3x2.Invert(parent.WorldMatrix, out var toParent))
+        if (parent is not null && Matrix3x2.Invert(parent.LocalToWorldMatrix, out var toParent))
         {
             local = Vector2.TransformNormal(world, toParent);
         }
@@ -256,5 +256,5 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     }
 
     private Vector2 ToViewport(Vector2 screen) =>
-        ViewRect.ScreenPointToLocal(screen);
+        ViewRect.TryScreenPointToLocal(screen, out var local) ? local : Vector2.Zero;
 }

@@ -33,7 +33,7 @@ public sealed class VectorIcon
     }
 
     /// <summary>Maps the figures' unit points into <paramref name="rect"/>, reusing <paramref name="buffers"/> when their sizes fit.</summary>
-    internal void Layout(RectangleF rect, ref Vector2[][]? buffers)
+    internal void Layout(RectangleF rect, [System.Diagnostics.CodeAnalysis.NotNull] ref Vector2[][]? buffers)
     {
         if (buffers is null || buffers.Length != Figures.Count)
         {
