@@ -1,6 +1,7 @@
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Tweens;
+using Tracery.Engine.UI;
 
 namespace Tracery.Engine.Tests.Tweens;
 
@@ -53,6 +54,33 @@ public class FadeTweenTests
 
         Assert.False(completed);
         Assert.Equal(0, Tweening.Runner.ActiveCount);
+    }
+
+    [Fact]
+    public void AnImageFadeKeepsItsColourAndLeavesTheRendererAlphaAlone()
+    {
+        var picture = Node.Create("picture").AddComponent<Image>();
+        picture.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        picture.RendererAlpha = 0f;
+
+        picture.DOFade(0f, 0.2f);
+        host.Advance(0.3);
+
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0f), picture.Color);
+        Assert.Equal(0f, picture.RendererAlpha);
+    }
+
+    [Fact]
+    public void ACanvasGroupFadeAndItsKill()
+    {
+        var group = Node.Create("dialog").AddComponent<CanvasGroup>();
+        group.DOFade(0f, 1f).SetEase(Ease.Linear);
+        host.Advance(0.5);
+
+        Assert.Equal(1, group.DOKill());
+        host.Advance(1);
+
+        Assert.Equal(0.5f, group.Alpha, 3);
     }
 
     private sealed class Tinted : Behaviour, IHasAlpha, IHasColor
