@@ -12,7 +12,8 @@ namespace Tracery.Engine.Reactive;
 /// timers pass <see cref="RealTime"/> explicitly. At the start of each frame the providers take the
 /// frame's number and times; in the update phase (after the behaviours' updates) the frame's work
 /// items run, then due real-time timers, then due game-time timers, all on the main thread.
-/// <see cref="EngineState.ResetAll"/> installs fresh providers.
+/// After the frame's deferred destruction, subscriptions bound to destroyed nodes
+/// (<see cref="NodeDisposableExtensions"/>) are disposed. <see cref="EngineState.ResetAll"/> installs fresh providers.
 /// </summary>
 public static class ReactiveLoop
 {
@@ -47,7 +48,8 @@ public static class ReactiveLoop
             EnginePhase.FrameStart,
             static () => BeginFrame(Time.FrameCount, TimeSpan.FromSeconds(Time.ScaledTimeAsDouble), TimeSpan.FromSeconds(Time.RealtimeSinceStartupAsDouble)));
         var run = loop.AddSystem(EnginePhase.Update, RunFrame, order: -100);
-        return new Attachment(begin, run);
+        var sweep = loop.AddSystem(EnginePhase.FrameEnd, NodeDisposableExtensions.Sweep);
+        return new Attachment(begin, run, sweep);
     }
 
     /// <summary>Starts frame <paramref name="frame"/> at the given scaled and real time since start; fires nothing.</summary>
@@ -73,12 +75,13 @@ public static class ReactiveLoop
         RunFrame();
     }
 
-    private sealed class Attachment(IDisposable begin, IDisposable run) : IDisposable
+    private sealed class Attachment(IDisposable begin, IDisposable run, IDisposable sweep) : IDisposable
     {
         public void Dispose()
         {
             begin.Dispose();
             run.Dispose();
+            sweep.Dispose();
         }
     }
 }

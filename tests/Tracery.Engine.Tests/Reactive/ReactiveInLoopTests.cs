@@ -62,6 +62,41 @@ public class ReactiveInLoopTests
         Assert.Equal(5, count);
     }
 
+    [Fact]
+    public void ASubscriptionBoundToANodeEndsWithItEvenIfTheNodeNeverWasActive()
+    {
+        var view = Node.Create("view");
+        view.SetActive(false);
+        var subject = new Subject<int>();
+        var seen = new List<int>();
+        subject.Subscribe(seen.Add).AddTo(view);
+
+        subject.OnNext(1);
+        view.Destroy();
+        subject.OnNext(2);
+        host.Frame();
+        subject.OnNext(3);
+
+        Assert.Equal([1, 2], seen);
+        Assert.Equal(0, NodeDisposableExtensions.BoundCount);
+    }
+
+    [Fact]
+    public void ABoundTimeoutRaceIsCancelledWhenItsOwnerIsDestroyed()
+    {
+        var owner = Node.Create("controller");
+        var finished = 0;
+        Observable.Race(Signal.WhenAll(new CompletionSignal()), Observable.Timer(TimeSpan.FromSeconds(1.3), ReactiveLoop.RealTime))
+            .Subscribe(_ => finished++)
+            .AddTo(owner);
+
+        host.Advance(0.5);
+        owner.Destroy();
+        host.Advance(2);
+
+        Assert.Equal(0, finished);
+    }
+
     private sealed class AskOnFirstUpdate : Behaviour
     {
         public Func<Observable<Unit>> Ask { get; set; } = () => Observable.Empty<Unit>();
