@@ -17,6 +17,8 @@ namespace Tracery.Engine.Reactive;
 /// </summary>
 public static class ReactiveLoop
 {
+    private static IDisposable? attachment;
+
     static ReactiveLoop() => EngineState.AddResetHook(Install);
 
     public static FrameLoopProvider Frame { get; private set; } = new();
@@ -39,17 +41,19 @@ public static class ReactiveLoop
     }
 
     /// <summary>Plugs the providers into <paramref name="loop"/>, reading <see cref="Time"/>; installs them first.</summary>
-    /// <returns>Disposing it unplugs them.</returns>
+    /// <returns>Disposing it unplugs them. Attaching again first unplugs them from where they were.</returns>
     public static IDisposable Attach(EngineLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
+        attachment?.Dispose();
         Install();
         var begin = loop.AddSystem(
             EnginePhase.FrameStart,
             static () => BeginFrame(Time.FrameCount, TimeSpan.FromSeconds(Time.ScaledTimeAsDouble), TimeSpan.FromSeconds(Time.RealtimeSinceStartupAsDouble)));
         var run = loop.AddSystem(EnginePhase.Update, RunFrame, order: -100);
         var sweep = loop.AddSystem(EnginePhase.FrameEnd, NodeDisposableExtensions.Sweep);
-        return new Attachment(begin, run, sweep);
+        attachment = new Attachment(begin, run, sweep);
+        return attachment;
     }
 
     /// <summary>Starts frame <paramref name="frame"/> at the given scaled and real time since start; fires nothing.</summary>
