@@ -4,7 +4,8 @@ namespace Tracery.Engine.Tweens;
 /// A handle to a timeline of tweens. Parts are placed while the sequence has not started:
 /// <see cref="Append"/> after everything placed so far, <see cref="Join"/> at the start of the
 /// part placed last, <see cref="Insert"/> at a given time. The sequence completes after its
-/// longest part. Its own ease (linear by default) bends the timeline, not the parts.
+/// longest part. Its own ease (linear by default) bends the timeline, not the parts. Parts play
+/// on the sequence's clock: the sequence's <c>SetUpdate</c> counts, theirs is ignored.
 /// </summary>
 public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
 {

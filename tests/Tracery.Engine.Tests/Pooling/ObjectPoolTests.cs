@@ -53,9 +53,9 @@ public class ObjectPoolTests
         var thing = pool.Rent();
         pool.Return(thing);
         thing.Node.Destroy();
-        host.Frame();
 
         var rented = pool.Rent();
+        host.Frame();
 
         Assert.NotSame(thing, rented);
         Assert.False(rented.Node.IsDestroyed);
