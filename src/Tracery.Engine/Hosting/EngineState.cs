@@ -34,6 +34,7 @@ public static class EngineState
         Canvas.Reset();
         Screen.Reset();
         SceneGraph.Current = new SceneGraph();
+        SceneLoading.Reset();
         Action[] hooks;
         lock (resetHooks)
         {
