@@ -34,6 +34,7 @@ public static class EngineState
         GameRandom.Reset();
         DeviceClock.Reset();
         Canvas.Reset();
+        LayoutGroup.Reset();
         Screen.Reset();
         SceneGraph.Current = new SceneGraph();
         SceneLoading.Reset();
