@@ -12,12 +12,13 @@ namespace Tracery.Engine.Scene;
 /// "node active in hierarchy and <see cref="Enabled"/>"; <see cref="OnDisable"/> at every change back.
 /// Both run before the call that caused them returns.</item>
 /// <item><see cref="Start"/> runs once, in the start pass of the first frame that begins after the
-/// behaviour was first enabled (a behaviour enabled during a frame starts in the next one), and
+/// behaviour was first enabled (a behaviour enabled during a frame starts in the next one; one enabled
+/// by another's start step starts in the same pass), in the order they were enabled, and
 /// always before its first <see cref="FixedUpdate"/>, <see cref="Update"/> and <see cref="LateUpdate"/>.
 /// A behaviour disabled before its start pass starts at its next enabling instead; one whose node
 /// is pending destruction never starts.</item>
 /// <item><see cref="Update"/>, <see cref="LateUpdate"/> and <see cref="FixedUpdate"/> run only while
-/// active and enabled, in the order the behaviours were (last) enabled.</item>
+/// active and enabled, in the order the behaviours were started or last re-enabled.</item>
 /// <item><see cref="OnDestroy"/> runs once, at the end of the frame destruction was asked in, after
 /// <see cref="OnDisable"/>, and only for a behaviour that was ever awoken.</item>
 /// <item>Disabling or destroying stops every coroutine the behaviour started, except that lifetime

@@ -122,6 +122,21 @@ public sealed partial class Node
         return found;
     }
 
+    /// <summary>Instantiates <paramref name="template"/> like <see cref="Instantiate"/> and returns the <typeparamref name="T"/> on its root, as the template's controller.</summary>
+    /// <exception cref="InvalidOperationException">The root carries no <typeparamref name="T"/>; the new subtree is destroyed.</exception>
+    public static T Instantiate<T>(Func<Node> template, Node? parent = null)
+        where T : class
+    {
+        var root = Instantiate(template, parent);
+        if (root.GetComponent<T>() is { } controller)
+        {
+            return controller;
+        }
+
+        root.Destroy();
+        throw new InvalidOperationException($"Template root '{root.Name}' carries no {typeof(T).Name}.");
+    }
+
     public Node GetChild(int index) => children[index];
 
     /// <summary>The direct child named <paramref name="name"/>, active or not, or null.</summary>
