@@ -12,10 +12,11 @@ public class EventSystemTests
     private static readonly Vector2 buttonSize = new(300f, 150f);
 
     [Fact]
-    public void ATapOnAButtonClicksItOnce()
+    public void ATapOnAButtonClicksItOnceEvenWhenInputWasAttachedTwice()
     {
         var ui = new UiFixture();
         var (_, log) = UiFixture.LoggedButton("Start", ui.Canvas, Vector2.Zero, buttonSize);
+        InputModule.Attach(ui.Host.Loop, ui.Host.Pointer);
         ui.Host.Frame();
 
         ui.Host.Tap(new Vector2(20f, 10f));
@@ -89,6 +90,19 @@ public class EventSystemTests
         ui.Host.Frame();
 
         ui.Host.Tap(Vector2.Zero);
+
+        Assert.Single(log);
+    }
+
+    [Fact]
+    public void ANodeFlattenedToZeroDepthScaleStillTakesThePress()
+    {
+        var ui = new UiFixture();
+        var (button, log) = UiFixture.LoggedButton("Point", ui.Canvas, new Vector2(100f, 100f), new Vector2(84f, 84f));
+        button.Transform.LocalScale = new Vector3(1f, 1f, 0f);
+        ui.Host.Frame();
+
+        ui.Host.Tap(new Vector2(110f, 90f));
 
         Assert.Single(log);
     }
