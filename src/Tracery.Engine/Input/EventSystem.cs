@@ -57,7 +57,7 @@ public class EventSystem : Behaviour
             Release(roots);
         }
 
-        if (pointer.PressedThisFrame || (pointer.IsHeld && !pressed))
+        if (pointer.PressedThisFrame)
         {
             Press(roots);
         }

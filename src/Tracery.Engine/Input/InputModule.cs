@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tracery.Engine.Hosting;
 
 namespace Tracery.Engine.Input;
@@ -10,6 +11,7 @@ namespace Tracery.Engine.Input;
 /// </summary>
 public sealed class InputModule : IDisposable
 {
+    private static readonly ConditionalWeakTable<EngineLoop, InputModule> attached = [];
     private readonly EngineLoop loop;
     private readonly IDisposable registration;
 
@@ -25,13 +27,27 @@ public sealed class InputModule : IDisposable
 
     public IKeyboardSource? KeyboardSource { get; set; }
 
+    /// <summary>Plugs input into <paramref name="loop"/>; attaching to a loop that has a module already only swaps its sources, so input is never dispatched twice.</summary>
     public static InputModule Attach(EngineLoop loop, IPointerSource? pointer, IKeyboardSource? keyboard = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        return new InputModule(loop, pointer, keyboard);
+        if (attached.TryGetValue(loop, out var existing))
+        {
+            existing.PointerSource = pointer;
+            existing.KeyboardSource = keyboard;
+            return existing;
+        }
+
+        var module = new InputModule(loop, pointer, keyboard);
+        attached.Add(loop, module);
+        return module;
     }
 
-    public void Dispose() => registration.Dispose();
+    public void Dispose()
+    {
+        registration.Dispose();
+        attached.Remove(loop);
+    }
 
     private void Step()
     {

@@ -1,4 +1,5 @@
 using Tracery.Engine.Scene;
+using Tracery.Engine.Tweens;
 
 namespace Tracery.Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Tracery.Engine.UI;
 /// group that is not interactable makes every button under it refuse clicks, and one that does not
 /// block raycasts lets the pointer pass through its whole subtree. A disabled group has no effect.
 /// </summary>
-public class CanvasGroup : Behaviour
+public class CanvasGroup : Behaviour, IHasAlpha
 {
     public float Alpha { get; set; } = 1f;
 

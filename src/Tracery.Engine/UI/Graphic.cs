@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
+using Tracery.Engine.Tweens;
 
 namespace Tracery.Engine.UI;
 
@@ -16,7 +17,7 @@ namespace Tracery.Engine.UI;
 /// (the pressed or disabled look a button lays over its target). Canvas groups above the node
 /// multiply the alpha further.
 /// </remarks>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IHasAlpha
 {
     public Color Color { get; set; } = Color.White;
 
