@@ -1,5 +1,3 @@
-using Tracery.Engine.Diagnostics;
-
 namespace Tracery.Engine.Scene;
 
 /// <summary>
