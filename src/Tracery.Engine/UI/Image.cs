@@ -8,7 +8,8 @@ namespace Tracery.Engine.UI;
 /// A vector shape filling the node's rectangle. <see cref="Points"/> (for polygons and paths) are in
 /// the node's local units; an <see cref="Icon"/>, when set, replaces the shape and is stretched over
 /// the rectangle. Nothing is drawn while the drawn alpha is zero, but a transparent image still
-/// catches the pointer, which is how a full-screen blocker is made.
+/// catches the pointer, which is how a full-screen blocker is made. A <see cref="Shadow"/> on the
+/// same node is drawn just before the shape.
 /// </summary>
 public class Image : Graphic
 {
@@ -51,6 +52,13 @@ public class Image : Graphic
         }
 
         var radius = Math.Min(CornerRadius, Math.Min(rect.Width, rect.Height) / 2f);
+        if (Node.GetComponent<Shadow>() is { Enabled: true } shadow && shadow.Color.A > 0f)
+        {
+            var offset = Matrix3x2.CreateTranslation(shadow.Offset) * transform;
+            var shade = shadow.Color with { A = shadow.Color.A * color.A };
+            renderer.DrawShape(new ShapeCommand(Shape, offset, rect, shade, radius, Thickness, Points, Closed, shadow.Softness));
+        }
+
         renderer.DrawShape(new ShapeCommand(Shape, transform, rect, color, radius, Thickness, Points, Closed));
     }
 

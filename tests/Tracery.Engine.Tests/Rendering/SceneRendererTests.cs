@@ -118,7 +118,7 @@ public class SceneRendererTests
     }
 
     [Fact]
-    public void ImagesCarryTheirShapeAndIconsDrawOneCommandPerFigure()
+    public void ImagesCarryTheirShapeShadowsDrawFirstAndIconsDrawOneCommandPerFigure()
     {
         var ui = new UiFixture();
         var ring = UiFixture.Box("Ring", ui.Canvas, Vector2.Zero, size).GetComponent<Image>()!;
@@ -127,16 +127,21 @@ public class SceneRendererTests
         var card = UiFixture.Box("Card", ui.Canvas, Vector2.Zero, new Vector2(400f, 50f)).GetComponent<Image>()!;
         card.Shape = ShapeKind.RoundedRectangle;
         card.CornerRadius = 36f;
+        card.Color = Color.White.WithAlpha(0.5f);
+        card.Node.AddComponent<Shadow>();
         var star = UiFixture.Box("Star", ui.Canvas, Vector2.Zero, size).GetComponent<Image>()!;
         star.Icon = VectorIcon.Star();
 
         ui.RenderFrame();
 
         var shapes = ui.Renderer.Shapes.Select(c => c.Shape).ToArray();
-        Assert.Equal([ShapeKind.Ring, ShapeKind.RoundedRectangle, ShapeKind.Polygon], shapes.Select(s => s.Kind));
+        Assert.Equal([ShapeKind.Ring, ShapeKind.RoundedRectangle, ShapeKind.RoundedRectangle, ShapeKind.Polygon], shapes.Select(s => s.Kind));
         Assert.Equal(8f, shapes[0].Thickness);
-        Assert.Equal(25f, shapes[1].CornerRadius);
-        var tip = shapes[2].Points.Span[0];
+        Assert.Equal(25f, shapes[2].CornerRadius);
+        Assert.Equal(24f, shapes[1].Softness);
+        Assert.Equal(0.06f, shapes[1].Color.A, 5);
+        Assert.Equal(12f, Vector2.Transform(Vector2.Zero, shapes[1].Transform).Y - Vector2.Transform(Vector2.Zero, shapes[2].Transform).Y, 3);
+        var tip = shapes[3].Points.Span[0];
         Assert.Equal(new Vector2(0f, 50f), tip, new VectorComparer());
     }
 
