@@ -139,6 +139,24 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void ARowScrolledOutOfTheViewportTakesNoTap()
+    {
+        var ui = new UiFixture();
+        var (_, behind) = UiFixture.LoggedButton("Behind", ui.Canvas, new Vector2(0f, -500f), new Vector2(1000f, 400f));
+        var scroll = UiFixture.ScrollView(ui.Canvas, Vector2.Zero, new Vector2(600f, 400f), new Vector2(600f, 2400f), horizontal: false, vertical: true);
+        var (row, log) = UiFixture.LoggedButton("Row9", scroll.Content!.Node, Vector2.Zero, buttonSize);
+        row.Transform.SetFixedSize(new Vector2(0.5f, 1f), buttonSize);
+        row.Transform.AnchoredPosition = new Vector2(0f, -500f);
+        ui.Host.Frame();
+        var at = row.Transform.Position;
+
+        ui.Host.Tap(new Vector2(at.X, at.Y));
+
+        Assert.Empty(log);
+        Assert.Single(behind);
+    }
+
+    [Fact]
     public void AMoveBelowTheDragThresholdIsStillATap()
     {
         var ui = new UiFixture();
