@@ -35,6 +35,7 @@ public abstract partial class Behaviour
         ArgumentNullException.ThrowIfNull(routine);
         return StartLifetime(new Coroutine(this, routine) { OutlivesDisable = true });
     }
+
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of scaled time, whatever the node's activation, unless cancelled or destroyed first.</summary>
     public Coroutine Invoke(Action action, float delay)
     {
