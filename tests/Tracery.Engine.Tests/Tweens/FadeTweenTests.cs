@@ -71,6 +71,19 @@ public class FadeTweenTests
     }
 
     [Fact]
+    public void AnImageColourTweenIsKilledThroughTheImage()
+    {
+        var picture = Node.Create("picture").AddComponent<Image>();
+        picture.DOColor(Color.Black, 1f).SetEase(Ease.Linear);
+        host.Advance(0.5);
+
+        Assert.Equal(1, picture.DOKill());
+        host.Advance(1);
+
+        Assert.Equal(0.5f, picture.Color.R, 3);
+    }
+
+    [Fact]
     public void ACanvasGroupFadeAndItsKill()
     {
         var group = Node.Create("dialog").AddComponent<CanvasGroup>();

@@ -129,6 +129,19 @@ public class TweenKillTests
     }
 
     [Fact]
+    public void AReusedPartOfAKilledSequenceAdvancesOncePerFrame()
+    {
+        var sequence = Tweening.Sequence().Append(Tweening.To(() => 0f, _ => { }, 1f, 1f));
+        sequence.Kill();
+        clock.Frame(0.05f);
+
+        Start();
+        clock.Run(0.5f);
+
+        Assert.Equal(0.5f, value, 4);
+    }
+
+    [Fact]
     public void BadTimesAreRefusedWithoutLeavingATweenBehind()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Tweening.To(() => 0f, _ => { }, 1f, float.NaN));
