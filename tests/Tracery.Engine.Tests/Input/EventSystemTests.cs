@@ -220,7 +220,7 @@ public class EventSystemTests
 
         ui.Drag(Vector2.Zero, new Vector2(200f, 0f), steps: 3);
 
-        Assert.Equal(["down", "begin", "drag", "drag", "drag", "up", "end"], recorder.Events);
+        Assert.Equal(["down", "begin", "drag 67", "drag 133", "drag 200", "up", "end"], recorder.Events);
     }
 
     [Fact]
@@ -300,7 +300,7 @@ public class EventSystemTests
     {
         public void OnBeginDrag(PointerEventData eventData) => Events.Add("begin");
 
-        public void OnDrag(PointerEventData eventData) => Events.Add("drag");
+        public void OnDrag(PointerEventData eventData) => Events.Add($"drag {eventData.CanvasPosition.X:0}");
 
         public void OnEndDrag(PointerEventData eventData) => Events.Add("end");
     }
