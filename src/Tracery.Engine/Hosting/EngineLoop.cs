@@ -11,7 +11,9 @@ namespace Tracery.Engine.Hosting;
 /// <para>Order inside <see cref="Frame"/>, which the game relies on:</para>
 /// <list type="number">
 /// <item>The window size goes to <see cref="Screen"/> (canvases refit); time advances by the clock.</item>
-/// <item>If the window went to the background or came back, active behaviours get <c>OnApplicationPause</c> (never at start-up).</item>
+/// <item>If the window went to the background or came back, active behaviours get <c>OnApplicationPause</c>. Never at
+/// start-up: until the window was first in the foreground nothing is sent, so an app that opens unfocused hears neither
+/// a pause nor a return before it was really shown.</item>
 /// <item><see cref="EnginePhase.FrameStart"/> systems.</item>
 /// <item>Start pass: every behaviour enabled before this frame (or by another's start step) starts.</item>
 /// <item>Fixed steps, as many as scaled time requires: behaviours' <c>FixedUpdate</c>, then <see cref="EnginePhase.FixedUpdate"/> systems.</item>
@@ -30,6 +32,9 @@ public sealed class EngineLoop
     private readonly EngineSystemTable systems = new();
     private readonly List<Action> afterFrame = [];
     private readonly List<Action> afterFrameRunning = [];
+
+    // A window that opens unfocused is still starting up, not leaving: changes count once it was in front.
+    private bool seenInForeground;
 
     public EngineLoop(IRealClock clock, IWindow window)
     {
@@ -79,7 +84,8 @@ public sealed class EngineLoop
         Screen.SetSize(Window.Size);
         Time.BeginFrame();
         var background = Window.IsInBackground;
-        if (background != IsInBackground)
+        seenInForeground |= !background;
+        if (seenInForeground && background != IsInBackground)
         {
             IsInBackground = background;
             Scene.SendApplicationPause(background);
