@@ -118,7 +118,7 @@ internal sealed class TextPainter(FontLibrary fonts) : IDisposable
     internal static int Bucket(float pixelSize)
     {
         var size = (int)MathF.Ceiling(pixelSize - 0.01f);
-        var step = size <= 16 ? 1 : size <= 48 ? 2 : size <= 96 ? 4 : 8;
+        var step = size <= 24 ? 1 : size <= 48 ? 2 : size <= 96 ? 4 : 8;
         return Math.Clamp((size + step - 1) / step * step, 1, 320);
     }
 
