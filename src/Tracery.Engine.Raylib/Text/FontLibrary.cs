@@ -47,8 +47,9 @@ internal sealed class FontLibrary : IGlyphAdvances, IDisposable
     /// <summary>Makes sure every character of <paramref name="spans"/> is known; cheap once all have been seen.</summary>
     public void Require(IReadOnlyList<TextSpan> spans)
     {
-        foreach (var span in spans)
+        for (var i = 0; i < spans.Count; i++)
         {
+            var span = spans[i];
             foreach (var rune in (span.Text ?? string.Empty).EnumerateRunes())
             {
                 Require(rune.Value, span.Bold);

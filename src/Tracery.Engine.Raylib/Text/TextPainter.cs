@@ -45,8 +45,10 @@ internal sealed class TextPainter(FontLibrary fonts) : IDisposable
 
         var bucket = Bucket(pixelSize);
         var glyphs = layout.Glyphs;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             var headerTop = line.Baseline + (fonts.HeaderAscent * command.FontSize);
             for (var i = line.Start; i < line.Start + line.Count; i++)
             {
