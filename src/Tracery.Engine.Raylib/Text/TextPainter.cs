@@ -61,7 +61,7 @@ internal sealed class TextPainter(FontLibrary fonts) : IDisposable
                 var left = line.Left + glyph.X;
                 if (fonts.IsMissing(glyph.Codepoint, glyph.Bold))
                 {
-                    DrawMissingBox(command.Transform, left, line.Baseline, command.FontSize, glyph.Color);
+                    DrawMissingBox(command.Transform, left, line.Baseline, command.FontSize, pixelsPerUnit, glyph.Color);
                     continue;
                 }
 
@@ -124,10 +124,13 @@ internal sealed class TextPainter(FontLibrary fonts) : IDisposable
         return Math.Clamp((size + step - 1) / step * step, 1, 320);
     }
 
-    private static void DrawMissingBox(in Matrix3x2 transform, float left, float baseline, float fontSize, Color color)
+    private static void DrawMissingBox(in Matrix3x2 transform, float left, float baseline, float fontSize, float pixelsPerUnit, Color color)
     {
         var half = new Vector2(0.22f, 0.36f) * fontSize;
         var center = new Vector2(left + (FontLibrary.MissingAdvance * fontSize / 2f), baseline + half.Y);
-        QuadWriter.Shape(transform, center, half, 0f, 0.06f * fontSize, color);
+
+        // Never thinner than a pixel, or a small box breaks up into specks.
+        var stroke = Math.Max(0.06f * fontSize, 1f / pixelsPerUnit);
+        QuadWriter.Shape(transform, center, half, 0f, stroke, color);
     }
 }
