@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tracery.Engine.Rendering;
 
 namespace Tracery.Game.Layout.Icons;
 
@@ -14,7 +13,7 @@ public static class IconCatalogue
     public static readonly Icon Lock = new("lock",
     [
         IconPart.Path(Stroke, [new(-0.2f, 0.02f), .. Arc(new(0f, 0.18f), 0.2f, 180f, 0f), new(0.2f, 0.02f)]),
-        IconPart.Shape(ShapeKind.RoundedRectangle, -0.34f, -0.44f, 0.68f, 0.5f, cornerRadius: 0.09f),
+        RoundedRectangle(-0.34f, -0.44f, 0.68f, 0.5f, 0.09f),
     ]);
 
     public static readonly Icon Star = new("star", [IconPart.Polygon(StarPoints(5, 0.5f, 0.2f, -0.05f))]);
@@ -24,9 +23,9 @@ public static class IconCatalogue
         IconPart.Path(0.08f, Arc(new(-0.27f, 0.24f), 0.13f, 80f, 270f)),
         IconPart.Path(0.08f, Arc(new(0.27f, 0.24f), 0.13f, 100f, -90f)),
         IconPart.Polygon(Arc(new(0f, 0.44f), 0.3f, 180f, 360f)),
-        IconPart.Shape(ShapeKind.Rectangle, -0.05f, -0.3f, 0.1f, 0.46f),
-        IconPart.Shape(ShapeKind.RoundedRectangle, -0.24f, -0.44f, 0.48f, 0.14f, cornerRadius: 0.04f),
-        IconPart.Shape(ShapeKind.RoundedRectangle, -0.15f, -0.32f, 0.3f, 0.1f, cornerRadius: 0.03f),
+        IconPart.Polygon(new(-0.05f, -0.3f), new(0.05f, -0.3f), new(0.05f, 0.16f), new(-0.05f, 0.16f)),
+        RoundedRectangle(-0.24f, -0.44f, 0.48f, 0.14f, 0.04f),
+        RoundedRectangle(-0.15f, -0.32f, 0.3f, 0.1f, 0.03f),
     ]);
 
     public static readonly Icon SoundOn = new("sound-on",
@@ -47,9 +46,9 @@ public static class IconCatalogue
     public static readonly Icon Share = new("share",
     [
         IconPart.Path(0.08f, new(0.25f, 0.27f), new(-0.27f, 0f), new(0.25f, -0.27f)),
-        IconPart.Shape(ShapeKind.Circle, 0.12f, 0.14f, 0.26f, 0.26f),
-        IconPart.Shape(ShapeKind.Circle, -0.4f, -0.13f, 0.26f, 0.26f),
-        IconPart.Shape(ShapeKind.Circle, 0.12f, -0.4f, 0.26f, 0.26f),
+        Disc(new(0.25f, 0.27f), 0.13f),
+        Disc(new(-0.27f, 0f), 0.13f),
+        Disc(new(0.25f, -0.27f), 0.13f),
     ]);
 
     /// <summary>A shopping bag with a handle.</summary>
@@ -78,8 +77,8 @@ public static class IconCatalogue
 
     public static readonly Icon Pause = new("pause",
     [
-        IconPart.Shape(ShapeKind.RoundedRectangle, -0.28f, -0.36f, 0.18f, 0.72f, cornerRadius: 0.05f),
-        IconPart.Shape(ShapeKind.RoundedRectangle, 0.1f, -0.36f, 0.18f, 0.72f, cornerRadius: 0.05f),
+        RoundedRectangle(-0.28f, -0.36f, 0.18f, 0.72f, 0.05f),
+        RoundedRectangle(0.1f, -0.36f, 0.18f, 0.72f, 0.05f),
     ]);
 
     public static readonly Icon Close = new("close",
@@ -120,6 +119,17 @@ public static class IconCatalogue
             IconPart.Polygon(foot + (along * 0.17f), foot + (outward * 0.17f), foot - (outward * 0.17f)),
         ];
     }
+
+    private static IconPart Disc(Vector2 centre, float radius) => IconPart.Polygon(Arc(centre, radius, 0f, 350f));
+
+    /// <summary>A filled rounded rectangle from its lower left corner, as one polygon.</summary>
+    private static IconPart RoundedRectangle(float x, float y, float width, float height, float radius) => IconPart.Polygon(
+    [
+        .. Arc(new(x + width - radius, y + radius), radius, -90f, 0f),
+        .. Arc(new(x + width - radius, y + height - radius), radius, 0f, 90f),
+        .. Arc(new(x + radius, y + height - radius), radius, 90f, 180f),
+        .. Arc(new(x + radius, y + radius), radius, 180f, 270f),
+    ]);
 
     /// <summary>Points along a circular arc from one angle to another, in degrees, counter-clockwise when the second is larger.</summary>
     private static Vector2[] Arc(Vector2 centre, float radius, float fromDegrees, float toDegrees)

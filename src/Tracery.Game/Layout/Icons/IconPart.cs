@@ -19,9 +19,6 @@ public sealed record IconPart(
     float CornerRadius = 0f,
     bool Closed = false)
 {
-    public static IconPart Shape(ShapeKind kind, float x, float y, float width, float height, float thickness = 0f, float cornerRadius = 0f) =>
-        new(kind, new RectangleF(x, y, width, height), [], thickness, cornerRadius);
-
     public static IconPart Polygon(params Vector2[] points) => new(ShapeKind.Polygon, BoundsOf(points), points, Closed: true);
 
     public static IconPart Path(float thickness, params Vector2[] points) => new(ShapeKind.Path, BoundsOf(points), points, thickness);
