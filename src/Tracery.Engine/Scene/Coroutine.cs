@@ -116,6 +116,9 @@ public sealed class Coroutine
         }
     }
 
+    // Frame lengths rarely add up exactly to a wait given in floats; a microsecond short counts as due.
+    private const double DueTolerance = 1e-6;
+
     /// <summary>True when the wait is over in the coroutine phase of the current frame.</summary>
     internal bool IsDueInFramePhase()
     {
@@ -123,8 +126,8 @@ public sealed class Coroutine
         return Wait switch
         {
             WaitKind.NextFrame => frame >= ResumeFrame,
-            WaitKind.ScaledSeconds => frame >= ResumeFrame && Timing.Time.ScaledTimeAsDouble >= Deadline,
-            WaitKind.RealSeconds => frame >= ResumeFrame && Timing.Time.RealtimeSinceStartupAsDouble >= Deadline,
+            WaitKind.ScaledSeconds => frame >= ResumeFrame && Timing.Time.ScaledTimeAsDouble >= Deadline - DueTolerance,
+            WaitKind.RealSeconds => frame >= ResumeFrame && Timing.Time.RealtimeSinceStartupAsDouble >= Deadline - DueTolerance,
             WaitKind.Coroutine => AwaitedCoroutine is null || AwaitedCoroutine.IsFinished,
             _ => false,
         };

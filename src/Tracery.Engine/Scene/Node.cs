@@ -85,6 +85,25 @@ public sealed partial class Node
         return root;
     }
 
+    /// <summary>The first active node named <paramref name="name"/> in the current scene, or null.</summary>
+    public static Node? Find(string name) => SceneGraph.Current.Find(name);
+
+    /// <summary>The first active node tagged <paramref name="tag"/> in the current scene, in hierarchy order, or null.</summary>
+    public static Node? FindWithTag(string tag)
+    {
+        var found = new List<Node>();
+        SceneGraph.Current.FindWithTag(tag, found);
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    /// <summary>Every active node tagged <paramref name="tag"/> in the current scene, depth first from the roots in sibling order.</summary>
+    public static List<Node> FindNodesWithTag(string tag)
+    {
+        var found = new List<Node>();
+        SceneGraph.Current.FindWithTag(tag, found);
+        return found;
+    }
+
     public Node GetChild(int index) => children[index];
 
     /// <summary>The direct child named <paramref name="name"/>, active or not, or null.</summary>
