@@ -1,6 +1,7 @@
 using Tracery.Engine;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
+using Tracery.Engine.Platform;
 using Tracery.Engine.Reactive;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Storage;
@@ -29,20 +30,61 @@ public sealed class AppComposition
     private static readonly Color ground = Color.Hex("#F6F4EE");
 
     private readonly AppOptions options;
-    private readonly IAppBackend backend;
+    private readonly Func<IAppBackend> openBackend;
     private readonly IPreferenceStore preferences;
     private readonly IAppScene scene;
     private readonly HostMessageQueue hostMessages;
     private readonly TextWriter console;
 
-    public AppComposition(AppOptions options, IAppBackend backend, IPreferenceStore preferences, IAppScene scene, HostMessageQueue hostMessages, TextWriter console)
+    /// <param name="openBackend">Opens the window and devices; called inside <see cref="Run"/>, so a failure to open them takes the crash path too.</param>
+    public AppComposition(AppOptions options, Func<IAppBackend> openBackend, IPreferenceStore preferences, IAppScene scene, HostMessageQueue hostMessages, TextWriter console)
     {
         this.options = options;
-        this.backend = backend;
+        this.openBackend = openBackend;
         this.preferences = preferences;
         this.scene = scene;
         this.hostMessages = hostMessages;
         this.console = console;
+    }
+
+    /// <summary>
+    /// Runs the game on the desktop: picks and makes the data folder, starts the log file in it,
+    /// opens the preference store and the window, and runs until the app quits.
+    /// </summary>
+    public static int RunOnDesktop(AppOptions options, IAppScene scene)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var clock = DesktopBackend.StartClock();
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Prepare(options.DataDir);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Tracery stopped: no data folder: {FirstLine(exception.Message)}");
+            return CrashExitCode;
+        }
+
+        Log.UseFile(Path.Combine(dataFolder, "tracery.log"));
+        Log.Info($"Tracery starting, data folder {dataFolder}");
+        using var preferences = SqlitePreferenceStore.OpenInFolder(dataFolder);
+        AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
+        {
+            Log.Error("Tracery stopped on an unhandled exception off the main thread", crash.ExceptionObject as Exception);
+            preferences.Save();
+        };
+
+        var hostMessages = new HostMessageQueue(options.HostMessages);
+        if (options.HostStdin)
+        {
+            hostMessages.ListenTo(Console.In);
+        }
+
+        var composition = new AppComposition(options, () => new DesktopBackend(options, clock), preferences, scene, hostMessages, Console.Error);
+        var exitCode = composition.Run();
+        Log.StopFile();
+        return exitCode;
     }
 
     /// <summary>Frames run so far.</summary>
@@ -53,7 +95,11 @@ public sealed class AppComposition
     {
         try
         {
-            RunLoop();
+            using (var backend = openBackend())
+            {
+                RunLoop(backend);
+            }
+
             Flush();
             Log.Info($"Quit after {FramesRun} frames");
             return 0;
@@ -70,7 +116,7 @@ public sealed class AppComposition
         }
     }
 
-    private void RunLoop()
+    private void RunLoop(IAppBackend backend)
     {
         var loop = new EngineLoop(backend.Clock, backend.Window);
         GameRandom.InitState(options.Seed ?? Random.Shared.Next());

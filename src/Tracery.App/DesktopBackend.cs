@@ -1,0 +1,48 @@
+using System.Numerics;
+using Tracery.Engine.Audio;
+using Tracery.Engine.Hosting;
+using Tracery.Engine.Input;
+using Tracery.Engine.Raylib.Hosting;
+using Tracery.Engine.Raylib.Input;
+using Tracery.Engine.Raylib.Rendering;
+using Tracery.Engine.Raylib.Timing;
+using Tracery.Engine.Rendering;
+using Tracery.Engine.Timing;
+
+namespace Tracery.App;
+
+/// <summary>The real desktop: a raylib window, its renderer with the game's fonts, mouse and clock.</summary>
+public sealed class DesktopBackend : IAppBackend
+{
+    private readonly RaylibWindow window;
+    private readonly RaylibRenderer renderer;
+
+    /// <summary>Opens the window; throws when there is no display to open it on.</summary>
+    public DesktopBackend(AppOptions options, IRealClock clock)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Clock = clock;
+        window = new RaylibWindow("Tracery", new Vector2(options.WindowWidth, options.WindowHeight));
+        var fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+        renderer = new RaylibRenderer(Path.Combine(fonts, "NotoSansCJKsc-Regular.otf"), Path.Combine(fonts, "NotoSansCJKsc-Bold.otf"));
+    }
+
+    public IRealClock Clock { get; }
+
+    public IWindow Window => window;
+
+    public IRenderer Renderer => renderer;
+
+    public IPointerSource Pointer { get; } = new RaylibPointerSource();
+
+    public IAudioBackend Audio { get; } = new SilentAudioBackend();
+
+    /// <summary>The clock the desktop runs on, started as early as possible so that real time counts from launch.</summary>
+    public static IRealClock StartClock() => new RaylibClock();
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        window.Dispose();
+    }
+}
