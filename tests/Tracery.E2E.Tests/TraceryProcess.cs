@@ -55,7 +55,10 @@ public sealed class TraceryProcess : IDisposable
         typeof(TraceryProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(attribute => attribute.Key == "TraceryAppDirectory").Value!;
 
-    public static TraceryProcess Start(params string[] args)
+    public static TraceryProcess Start(params string[] args) => Start(new Dictionary<string, string?>(), args);
+
+    /// <summary>Starts the app with <paramref name="environment"/> laid over the test's own (a null value removes the variable).</summary>
+    public static TraceryProcess Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var home = Directory.CreateTempSubdirectory("tracery-e2e-").FullName;
         var apphost = Path.Combine(AppDirectory, OperatingSystem.IsWindows() ? "Tracery.exe" : "Tracery");
@@ -75,6 +78,17 @@ public sealed class TraceryProcess : IDisposable
         start.Environment["HOME"] = home;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "xdg-data");
         start.Environment.Remove("TRACERY_DATA_DIR");
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
 
         var process = new Process { StartInfo = start };
         var started = new TraceryProcess(process, home);
