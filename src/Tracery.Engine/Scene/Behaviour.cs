@@ -64,12 +64,13 @@ public abstract class Behaviour : Component
     internal bool IsAwake => awoken;
 
     /// <summary>Runs <paramref name="routine"/> at once up to its first yield, then resumes it from the frame loop. See <see cref="Coroutine"/> for what it may yield.</summary>
+    /// <remarks>Allowed from the creation step on, as soon as the node is active in the hierarchy and the behaviour enabled.</remarks>
     /// <returns>A handle to stop or wait on; a finished handle when the behaviour is not active and enabled (a warning is logged).</returns>
     public Coroutine StartCoroutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
         var coroutine = new Coroutine(this, routine);
-        if (!live)
+        if (!(live || (enabled && CanReceiveSteps())))
         {
             Log.Warning($"Coroutine not started: {GetType().Name} on '{Node.Name}' is not active and enabled.");
             coroutine.Finish();
@@ -77,7 +78,7 @@ public abstract class Behaviour : Component
         }
 
         coroutines.Add(coroutine);
-        liveScene!.Coroutines.Begin(coroutine);
+        Node.OwningScene.Coroutines.Begin(coroutine);
         return coroutine;
     }
 
@@ -152,6 +153,10 @@ public abstract class Behaviour : Component
         }
 
         Refresh();
+        if (!live)
+        {
+            StopAllCoroutines();
+        }
     }
 
     internal void Refresh()
@@ -162,8 +167,14 @@ public abstract class Behaviour : Component
             {
                 awoken = true;
                 Guard(this, static b => b.Awake(), nameof(Awake));
-                if (!(enabled && CanReceiveSteps()) || live)
+                if (live)
                 {
+                    return;
+                }
+
+                if (!(enabled && CanReceiveSteps()))
+                {
+                    StopAllCoroutines();
                     return;
                 }
             }
