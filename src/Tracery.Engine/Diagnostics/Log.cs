@@ -59,6 +59,9 @@ public static class Log
         }
     }
 
+    /// <summary>Starts writing to "tracery.log" in the data folder (see <see cref="UseFile"/>).</summary>
+    public static void UseDataFolder(string dataFolder) => UseFile(Path.Combine(dataFolder, FileLogSink.FileName));
+
     /// <summary>Stops writing to the file of <see cref="UseFile"/> and closes it.</summary>
     public static void StopFile()
     {

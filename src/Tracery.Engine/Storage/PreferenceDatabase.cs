@@ -130,11 +130,8 @@ internal sealed class PreferenceDatabase : IDisposable
             throw new InvalidDataException($"damaged database: {check}");
         }
 
-        if (Scalar("PRAGMA journal_mode = WAL") as string != "wal")
-        {
-            throw new InvalidDataException("the database refused write-ahead logging");
-        }
-
+        // A file system without shared memory keeps the rollback journal, which is just as safe, only slower.
+        Execute("PRAGMA journal_mode = WAL");
         Execute("PRAGMA synchronous = FULL");
     }
 

@@ -19,7 +19,7 @@ public sealed class ProcessWideLogTests : IDisposable
     {
         var path = folder.File("tracery.log");
         Log.Info("before the folder is known");
-        Log.UseFile(path);
+        Log.UseDataFolder(folder.Path);
         Log.Warning("after");
 
         Assert.Equal("2026-12-23T10:37:47.123Z [Warning] after\n", File.ReadAllText(path));
