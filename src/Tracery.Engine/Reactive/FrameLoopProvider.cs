@@ -5,10 +5,11 @@ namespace Tracery.Engine.Reactive;
 
 /// <summary>
 /// The frame source of the reactive streams, run by the frame loop on the main thread.
-/// Ordering: <see cref="Tick"/> first counts the new frame, then runs the work items in the order
-/// they were registered; an item registered during a tick first runs in the next tick, so a
-/// next-frame signal asked for inside a frame fires in the frame after it. A failing item is
-/// dropped and logged.
+/// Ordering: <see cref="BeginFrame"/> sets the frame count at the start of a frame;
+/// <see cref="RunFrame"/> later in it runs the work items in the order they were registered. An
+/// item registered during a run first runs in the next frame's run, and the library's next-frame
+/// signals wait for the frame count to change, so one asked for anywhere in a frame fires in the
+/// frame after it. A failing item is dropped and logged.
 /// </summary>
 public sealed class FrameLoopProvider : FrameProvider
 {
@@ -27,10 +28,19 @@ public sealed class FrameLoopProvider : FrameProvider
         (ticking ? arrived : items).Add(callback);
     }
 
-    /// <summary>Starts a new frame and runs every registered work item once.</summary>
+    /// <summary>Starts a frame numbered <paramref name="frame"/> (counts only move forward).</summary>
+    public void BeginFrame(long frame) => frameCount = Math.Max(frameCount, frame);
+
+    /// <summary>Starts the next frame and runs it, for use without an engine loop.</summary>
     public void Tick()
     {
-        frameCount++;
+        BeginFrame(frameCount + 1);
+        RunFrame();
+    }
+
+    /// <summary>Runs every registered work item once.</summary>
+    public void RunFrame()
+    {
         ticking = true;
         try
         {

@@ -7,8 +7,9 @@ namespace Tracery.Engine.Reactive;
 /// A clock for the reactive streams that moves only when the frame loop advances it, so timers,
 /// delays and intervals fire on the main thread inside the frame, deterministically. Timestamps
 /// are <see cref="TimeSpan"/> ticks (frequency <see cref="TimeSpan.TicksPerSecond"/>).
-/// Ordering: <see cref="Advance"/> moves the time first, then fires every due timer in order of
-/// due time (ties in order of arming). A periodic timer's next due time is its last due time
+/// Ordering: the frame loop sets the time at the start of a frame (<see cref="SetTime"/>), so
+/// timers made during the frame count from it, and fires due timers later in the frame
+/// (<see cref="FireDue"/>), in order of due time (ties in order of arming). A periodic timer's next due time is its last due time
 /// plus its period, so it never drifts, and a long frame fires it once for each period passed
 /// (at most <see cref="MaxCatchUpPerAdvance"/> times; further missed periods are skipped).
 /// A timer made or changed while timers fire is first due in the next advance. A failing timer
@@ -48,11 +49,23 @@ public sealed class FrameTimeProvider : TimeProvider
     /// <summary>Moves the time on by <paramref name="delta"/> (a negative one counts as zero) and fires what fell due.</summary>
     public void Advance(TimeSpan delta)
     {
-        if (delta > TimeSpan.Zero)
-        {
-            now += delta.Ticks;
-        }
+        SetTime(TimeSpan.FromTicks(now + Math.Max(0L, delta.Ticks)));
+        FireDue();
+    }
 
+    /// <summary>Moves the time on to <paramref name="elapsed"/> since time zero and fires what fell due.</summary>
+    public void AdvanceTo(TimeSpan elapsed)
+    {
+        SetTime(elapsed);
+        FireDue();
+    }
+
+    /// <summary>Moves the time on to <paramref name="elapsed"/> since time zero, firing nothing; an earlier value is ignored.</summary>
+    public void SetTime(TimeSpan elapsed) => now = Math.Max(now, elapsed.Ticks);
+
+    /// <summary>Fires every timer due by now; a timer armed by one of them waits for the next call.</summary>
+    public void FireDue()
+    {
         pass++;
         firing = true;
         try
@@ -86,9 +99,6 @@ public sealed class FrameTimeProvider : TimeProvider
 
         deferred.Clear();
     }
-
-    /// <summary>Moves the time on to <paramref name="elapsed"/> since time zero; an earlier value only fires what is due.</summary>
-    public void AdvanceTo(TimeSpan elapsed) => Advance(TimeSpan.FromTicks(elapsed.Ticks - now));
 
     private long Arm(Timer timer, long due)
     {

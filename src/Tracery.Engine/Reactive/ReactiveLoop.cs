@@ -1,5 +1,7 @@
 using R3;
 using Tracery.Engine.Diagnostics;
+using Tracery.Engine.Hosting;
+using Tracery.Engine.Timing;
 
 namespace Tracery.Engine.Reactive;
 
@@ -7,11 +9,15 @@ namespace Tracery.Engine.Reactive;
 /// The reactive streams' link to the frame loop. <see cref="Install"/> makes fresh providers and
 /// sets them as the library's defaults: <see cref="Frame"/> for frame-based operators and
 /// <see cref="GameTime"/> (scaled time, paused at time scale 0) for timers and delays. Real-time
-/// timers pass <see cref="RealTime"/> explicitly. Everything fires on the main thread inside
-/// <see cref="Tick"/>: first the frame's work items, then real-time timers, then game-time timers.
+/// timers pass <see cref="RealTime"/> explicitly. At the start of each frame the providers take the
+/// frame's number and times; in the update phase (after the behaviours' updates) the frame's work
+/// items run, then due real-time timers, then due game-time timers, all on the main thread.
+/// <see cref="EngineState.ResetAll"/> installs fresh providers.
 /// </summary>
 public static class ReactiveLoop
 {
+    static ReactiveLoop() => EngineState.AddResetHook(Install);
+
     public static FrameLoopProvider Frame { get; private set; } = new();
 
     /// <summary>Game time: seconds of scaled time since start.</summary>
@@ -31,11 +37,48 @@ public static class ReactiveLoop
         ObservableSystem.RegisterUnhandledExceptionHandler(static exception => Log.Error("A reactive stream failed.", exception));
     }
 
-    /// <summary>Runs one frame of the streams, given the scaled and the real time since start.</summary>
+    /// <summary>Plugs the providers into <paramref name="loop"/>, reading <see cref="Time"/>; installs them first.</summary>
+    /// <returns>Disposing it unplugs them.</returns>
+    public static IDisposable Attach(EngineLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        Install();
+        var begin = loop.AddSystem(
+            EnginePhase.FrameStart,
+            static () => BeginFrame(Time.FrameCount, TimeSpan.FromSeconds(Time.ScaledTimeAsDouble), TimeSpan.FromSeconds(Time.RealtimeSinceStartupAsDouble)));
+        var run = loop.AddSystem(EnginePhase.Update, RunFrame, order: -100);
+        return new Attachment(begin, run);
+    }
+
+    /// <summary>Starts frame <paramref name="frame"/> at the given scaled and real time since start; fires nothing.</summary>
+    public static void BeginFrame(long frame, TimeSpan gameTime, TimeSpan realTime)
+    {
+        Frame.BeginFrame(frame);
+        RealTime.SetTime(realTime);
+        GameTime.SetTime(gameTime);
+    }
+
+    /// <summary>Runs the frame's work items, then the due timers.</summary>
+    public static void RunFrame()
+    {
+        Frame.RunFrame();
+        RealTime.FireDue();
+        GameTime.FireDue();
+    }
+
+    /// <summary>Begins and runs the next frame in one go, for use without an engine loop.</summary>
     public static void Tick(TimeSpan gameTime, TimeSpan realTime)
     {
-        Frame.Tick();
-        RealTime.AdvanceTo(realTime);
-        GameTime.AdvanceTo(gameTime);
+        BeginFrame(Frame.GetFrameCount() + 1, gameTime, realTime);
+        RunFrame();
+    }
+
+    private sealed class Attachment(IDisposable begin, IDisposable run) : IDisposable
+    {
+        public void Dispose()
+        {
+            begin.Dispose();
+            run.Dispose();
+        }
     }
 }

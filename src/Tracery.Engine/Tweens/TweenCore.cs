@@ -25,6 +25,7 @@ internal abstract class TweenCore
     internal bool started;
     internal bool finished;
     internal bool killed;
+    internal bool waitsForNextFrame;
     internal double elapsed;
 
     internal TweenCore Root
@@ -149,6 +150,7 @@ internal abstract class TweenCore
         started = false;
         finished = false;
         killed = false;
+        waitsForNextFrame = false;
         elapsed = 0d;
     }
 }

@@ -4,9 +4,10 @@ namespace Tracery.Engine.Tweens;
 
 /// <summary>
 /// Advances tweens once a frame and keeps their instances for reuse.
-/// Ordering: tweens advance in the order they were made; a tween made before or during the
-/// frame's tween step from outside it advances in that step by the whole frame delta; one made
-/// inside the step (from a tween's callback) first advances in the next frame. A tween whose
+/// Ordering: tweens advance in the order they were made. A tween's time starts when it is made:
+/// one made during a frame (after <see cref="BeginFrame"/>, including inside the tween step from a
+/// tween's callback) first advances in the next frame's step; one made between frames advances in
+/// the next step by that whole frame. A tween whose
 /// linked node is gone is dropped silently, without its completion callback. A tween whose
 /// setter or callback throws is dropped and the failure logged; the others go on.
 /// </summary>
@@ -16,6 +17,7 @@ public sealed class TweenRunner
     private readonly List<TweenCore> arrived = [];
     private readonly Dictionary<Type, Stack<TweenCore>> pools = [];
     private bool updating;
+    private bool inFrame;
 
     /// <summary>Tweens and sequences that are playing or waiting, parts of sequences not counted.</summary>
     public int ActiveCount
@@ -37,6 +39,9 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>Marks the start of a frame whose time has already been taken: tweens made from now until the end of <see cref="Update"/> wait for the next frame.</summary>
+    public void BeginFrame() => inFrame = true;
+
     /// <summary>Advances every playing tween: those set to ignore the time scale by <paramref name="unscaledDelta"/>, the rest by <paramref name="scaledDelta"/>.</summary>
     public void Update(float scaledDelta, float unscaledDelta)
     {
@@ -51,6 +56,7 @@ public sealed class TweenRunner
         finally
         {
             updating = false;
+            inFrame = false;
         }
 
         Compact();
@@ -76,6 +82,7 @@ public sealed class TweenRunner
     {
         var core = pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : new T();
         core.runner = this;
+        core.waitsForNextFrame = inFrame && !updating;
         (updating ? arrived : active).Add(core);
         return core;
     }
@@ -101,6 +108,12 @@ public sealed class TweenRunner
     {
         if (core.killed || core.owner is not null)
         {
+            return;
+        }
+
+        if (core.waitsForNextFrame)
+        {
+            core.waitsForNextFrame = false;
             return;
         }
 

@@ -1,13 +1,18 @@
 using System.Numerics;
+using Tracery.Engine.Hosting;
+using Tracery.Engine.Timing;
 
 namespace Tracery.Engine.Tweens;
 
 /// <summary>
 /// The process-wide tween engine: makes tweens and sequences on <see cref="Runner"/>, which the
-/// frame loop advances once a frame. Tweens begin playing as soon as they are made.
+/// frame loop advances once a frame (see <see cref="Attach"/>). Tweens begin playing as soon as
+/// they are made. <see cref="EngineState.ResetAll"/> resets it with the rest of the engine.
 /// </summary>
 public static class Tweening
 {
+    static Tweening() => EngineState.AddResetHook(Reset);
+
     /// <summary>The ease of a tween that sets none. Sequences default to linear.</summary>
     public static Ease DefaultEase { get; set; } = Ease.OutQuad;
 
@@ -18,6 +23,19 @@ public static class Tweening
     {
         Runner = new TweenRunner();
         DefaultEase = Ease.OutQuad;
+    }
+
+    /// <summary>
+    /// Plugs the runner into <paramref name="loop"/>: tweens advance in the update phase, after the
+    /// behaviours' updates and before their late updates, by the frame's scaled or real delta.
+    /// </summary>
+    /// <returns>Disposing it unplugs the runner.</returns>
+    public static IDisposable Attach(EngineLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        var begin = loop.AddSystem(EnginePhase.FrameStart, static () => Runner.BeginFrame());
+        var update = loop.AddSystem(EnginePhase.Update, static () => Runner.Update(Time.DeltaTime, Time.UnscaledDeltaTime));
+        return new Attachment(begin, update);
     }
 
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
@@ -93,5 +111,14 @@ public static class Tweening
         core.duration = Math.Max(0f, duration);
         core.ease = DefaultEase;
         return core;
+    }
+
+    private sealed class Attachment(IDisposable begin, IDisposable update) : IDisposable
+    {
+        public void Dispose()
+        {
+            begin.Dispose();
+            update.Dispose();
+        }
     }
 }

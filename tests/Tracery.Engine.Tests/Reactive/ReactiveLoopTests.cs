@@ -3,7 +3,7 @@ using Tracery.Engine.Reactive;
 
 namespace Tracery.Engine.Tests.Reactive;
 
-[Collection(EngineStateCollection.Name)]
+[Collection(EngineCollection.Name)]
 public class ReactiveLoopTests
 {
     private readonly ReactiveFixture loop = new();

@@ -3,7 +3,7 @@ using Tracery.Engine.Reactive;
 
 namespace Tracery.Engine.Tests.Reactive;
 
-[Collection(EngineStateCollection.Name)]
+[Collection(EngineCollection.Name)]
 public class SignalTests
 {
     private readonly ReactiveFixture loop = new();

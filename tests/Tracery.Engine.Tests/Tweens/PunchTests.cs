@@ -3,7 +3,7 @@ using Tracery.Engine.Tweens;
 
 namespace Tracery.Engine.Tests.Tweens;
 
-[Collection(EngineStateCollection.Name)]
+[Collection(EngineCollection.Name)]
 public class PunchTests
 {
     private readonly TweenFixture clock = new();

@@ -2,7 +2,7 @@ using Tracery.Engine.Tweens;
 
 namespace Tracery.Engine.Tests.Tweens;
 
-[Collection(EngineStateCollection.Name)]
+[Collection(EngineCollection.Name)]
 public class TweenKillTests
 {
     private readonly TweenFixture clock = new();
