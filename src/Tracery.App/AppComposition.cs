@@ -1,4 +1,5 @@
 using Tracery.Engine;
+using Tracery.Engine.Audio;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Platform;
@@ -66,13 +67,20 @@ public sealed class AppComposition
             return CrashExitCode;
         }
 
-        Log.UseFile(Path.Combine(dataFolder, "tracery.log"));
+        Log.UseFile(Path.Combine(dataFolder, FileLogSink.FileName));
         Log.Info($"Tracery starting, data folder {dataFolder}");
         using var preferences = SqlitePreferenceStore.OpenInFolder(dataFolder);
         AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
         {
             Log.Error("Tracery stopped on an unhandled exception off the main thread", crash.ExceptionObject as Exception);
-            preferences.Save();
+            try
+            {
+                preferences.Save();
+            }
+            catch (Exception exception) when (exception is ObjectDisposedException or InvalidOperationException or IOException)
+            {
+                Log.Error("Saving the preferences failed", exception);
+            }
         };
 
         var hostMessages = new HostMessageQueue(options.HostMessages);
@@ -121,10 +129,9 @@ public sealed class AppComposition
         var loop = new EngineLoop(backend.Clock, backend.Window);
         GameRandom.InitState(options.Seed ?? Random.Shared.Next());
         Tweening.Reset();
-        ReactiveLoop.Install();
-        loop.AddSystem(EnginePhase.Update, static () => Tweening.Runner.Update(Time.DeltaTime, Time.UnscaledDeltaTime));
-        loop.AddSystem(EnginePhase.Update, static () => ReactiveLoop.Tick(
-            TimeSpan.FromSeconds(Time.ScaledTimeAsDouble), TimeSpan.FromSeconds(Time.RealtimeSinceStartupAsDouble)));
+        Tweening.Attach(loop);
+        ReactiveLoop.Attach(loop);
+        AudioOutput.Attach(loop, backend.Audio);
         loop.AddSystem(EnginePhase.FrameStart, () => hostMessages.Deliver(Deliver));
         loop.ApplicationPauseChanged += background =>
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tracery.Engine.Audio;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Input;
+using Tracery.Engine.Raylib.Audio;
 using Tracery.Engine.Raylib.Hosting;
 using Tracery.Engine.Raylib.Input;
 using Tracery.Engine.Raylib.Rendering;
@@ -16,6 +17,7 @@ public sealed class DesktopBackend : IAppBackend
 {
     private readonly RaylibWindow window;
     private readonly RaylibRenderer renderer;
+    private readonly RaylibAudioBackend audio;
 
     /// <summary>Opens the window; throws when there is no display to open it on.</summary>
     public DesktopBackend(AppOptions options, IRealClock clock)
@@ -33,6 +35,7 @@ public sealed class DesktopBackend : IAppBackend
         Clock = clock;
         window = new RaylibWindow("Tracery", new Vector2(options.WindowWidth, options.WindowHeight));
         var fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+        audio = new RaylibAudioBackend();
         renderer = new RaylibRenderer(Path.Combine(fonts, "NotoSansCJKsc-Regular.otf"), Path.Combine(fonts, "NotoSansCJKsc-Bold.otf"));
     }
 
@@ -44,13 +47,14 @@ public sealed class DesktopBackend : IAppBackend
 
     public IPointerSource Pointer { get; } = new RaylibPointerSource();
 
-    public IAudioBackend Audio { get; } = new SilentAudioBackend();
+    public IAudioBackend Audio => audio;
 
     /// <summary>The clock the desktop runs on, started as early as possible so that real time counts from launch.</summary>
     public static IRealClock StartClock() => new RaylibClock();
 
     public void Dispose()
     {
+        audio.Dispose();
         renderer.Dispose();
         window.Dispose();
     }
