@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tracery.Engine;
 using Tracery.Engine.Audio;
 using Tracery.Engine.Diagnostics;
@@ -36,6 +37,7 @@ public sealed class AppComposition
     private readonly IAppScene scene;
     private readonly HostMessageQueue hostMessages;
     private readonly TextWriter console;
+    private volatile bool quitRequested;
 
     /// <param name="openBackend">Opens the window and devices; called inside <see cref="Run"/>, so a failure to open them takes the crash path too.</param>
     public AppComposition(AppOptions options, Func<IAppBackend> openBackend, IPreferenceStore preferences, IAppScene scene, HostMessageQueue hostMessages, TextWriter console)
@@ -90,10 +92,24 @@ public sealed class AppComposition
         }
 
         var composition = new AppComposition(options, () => new DesktopBackend(options, clock), preferences, scene, hostMessages, Console.Error);
+
+        // Ctrl+C in a terminal or a polite kill ends the game the way closing its window does.
+        void Quit(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            Log.Info($"Quitting on {signal.Signal}");
+            composition.RequestQuit();
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
         var exitCode = composition.Run();
         Log.StopFile();
         return exitCode;
     }
+
+    /// <summary>Asks the loop to quit after the frame in progress, as closing the window does; safe from any thread.</summary>
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
@@ -145,7 +161,7 @@ public sealed class AppComposition
         var window = backend.Window;
         while (true)
         {
-            var quitting = window.ShouldClose;
+            var quitting = window.ShouldClose || quitRequested;
             loop.Frame();
             FramesRun++;
             quitting |= FramesRun >= options.LastFrame;

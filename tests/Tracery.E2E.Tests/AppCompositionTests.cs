@@ -43,6 +43,27 @@ public sealed class AppCompositionTests
     }
 
     [Fact]
+    public void QuitRequestFromAnotherThreadEndsLikeClosingTheWindow()
+    {
+        AppComposition? composition = null;
+        backend.OnBeginFrame = frame =>
+        {
+            preferences.SetString("marker", $"frame {frame}");
+            if (frame == 3)
+            {
+                var signal = new Thread(() => composition!.RequestQuit());
+                signal.Start();
+                signal.Join();
+            }
+        };
+        composition = Compose(new AppOptions { Screenshot = "last.png" });
+
+        Assert.Equal(0, composition.Run());
+        Assert.Equal([4], backend.Screenshots.Select(shot => shot.Frame));
+        Assert.Equal(["frame 4"], preferences.Flushes);
+    }
+
+    [Fact]
     public void ScreenshotAloneIsTakenOnTheNinetiethFrame()
     {
         var exitCode = Compose(new AppOptions { Screenshot = "shot.png" }).Run();
