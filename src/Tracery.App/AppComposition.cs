@@ -33,18 +33,20 @@ public sealed class AppComposition
 
     private readonly AppOptions options;
     private readonly Func<IAppBackend> openBackend;
-    private readonly IPreferenceStore preferences;
+    private readonly Func<IPreferenceStore> openPreferences;
+    private IPreferenceStore? preferences;
     private readonly IAppScene scene;
     private readonly HostMessageQueue hostMessages;
     private readonly TextWriter console;
     private volatile bool quitRequested;
 
     /// <param name="openBackend">Opens the window and devices; called inside <see cref="Run"/>, so a failure to open them takes the crash path too.</param>
-    public AppComposition(AppOptions options, Func<IAppBackend> openBackend, IPreferenceStore preferences, IAppScene scene, HostMessageQueue hostMessages, TextWriter console)
+    /// <param name="openPreferences">Gives the preference store, called once just after the backend is open (the desktop opens the store meanwhile).</param>
+    public AppComposition(AppOptions options, Func<IAppBackend> openBackend, Func<IPreferenceStore> openPreferences, IAppScene scene, HostMessageQueue hostMessages, TextWriter console)
     {
         this.options = options;
         this.openBackend = openBackend;
-        this.preferences = preferences;
+        this.openPreferences = openPreferences;
         this.scene = scene;
         this.hostMessages = hostMessages;
         this.console = console;
@@ -71,15 +73,18 @@ public sealed class AppComposition
 
         Log.UseFile(Path.Combine(dataFolder, FileLogSink.FileName));
         Log.Info($"Tracery starting, data folder {dataFolder}");
-        using var preferences = SqlitePreferenceStore.OpenInFolder(dataFolder);
+
+        // The store opens on the side while the window opens: both take a while at start-up.
+        var opening = Task.Run(() => SqlitePreferenceStore.OpenInFolder(dataFolder));
+        using var preferences = new Disposer(opening);
         AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
         {
             Log.Error("Tracery stopped on an unhandled exception off the main thread", crash.ExceptionObject as Exception);
             try
             {
-                preferences.Save();
+                opening.Result.Save();
             }
-            catch (Exception exception) when (exception is ObjectDisposedException or InvalidOperationException or IOException)
+            catch (Exception exception) when (exception is ObjectDisposedException or InvalidOperationException or IOException or AggregateException)
             {
                 Log.Error("Saving the preferences failed", exception);
             }
@@ -91,7 +96,7 @@ public sealed class AppComposition
             hostMessages.ListenTo(Console.In);
         }
 
-        var composition = new AppComposition(options, () => new DesktopBackend(options, clock), preferences, scene, hostMessages, Console.Error);
+        var composition = new AppComposition(options, () => new DesktopBackend(options, clock), () => opening.GetAwaiter().GetResult(), scene, hostMessages, Console.Error);
 
         // Ctrl+C in a terminal or a polite kill ends the game the way closing its window does.
         void Quit(PosixSignalContext signal)
@@ -142,6 +147,7 @@ public sealed class AppComposition
 
     private void RunLoop(IAppBackend backend)
     {
+        preferences = openPreferences();
         var loop = new EngineLoop(backend.Clock, backend.Window);
         GameRandom.InitState(options.Seed ?? Random.Shared.Next());
         Tweening.Reset();
@@ -195,13 +201,25 @@ public sealed class AppComposition
     {
         try
         {
-            preferences.Save();
+            preferences?.Save();
         }
 #pragma warning disable CA1031 // A failed flush is reported; the entries stay pending for the next one.
         catch (Exception exception)
 #pragma warning restore CA1031
         {
             Log.Error("Saving the preferences failed", exception);
+        }
+    }
+
+    /// <summary>Closes the store once it has opened, however the run ended.</summary>
+    private sealed class Disposer(Task<SqlitePreferenceStore> opening) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (opening.IsCompletedSuccessfully)
+            {
+                opening.Result.Dispose();
+            }
         }
     }
 

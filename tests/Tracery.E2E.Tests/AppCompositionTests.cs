@@ -123,7 +123,7 @@ public sealed class AppCompositionTests
     }
 
     private AppComposition Compose(AppOptions options, HostMessageQueue? messages = null) =>
-        new(options, () => backend, preferences, scene, messages ?? new HostMessageQueue([]), console);
+        new(options, () => backend, () => preferences, scene, messages ?? new HostMessageQueue([]), console);
 
     private sealed class RecordingScene : IAppScene
     {
