@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracery.Engine.Layout;
 
 namespace Tracery.Game.Data;
 
@@ -59,6 +60,26 @@ public static class LineManager
 
         return false;
     }
+
+    /// <summary>
+    /// Lays a segment's rectangle along the segment: centred between the two ends (all three
+    /// components), as wide as their distance times <paramref name="scale"/> plus 20 so the round
+    /// caps reach past the points, height unchanged, its right axis along end − begin. Equal ends
+    /// (the finger exactly on the point) leave the rectangle unrotated rather than failing.
+    /// </summary>
+    public static void SetLineTransform(RectTransform lineTransform, Vector3 beginPosition, Vector3 endPosition, float scale)
+    {
+        lineTransform.LocalPosition = (beginPosition + endPosition) / 2f;
+        lineTransform.SizeDelta = new Vector2((Vector3.Distance(beginPosition, endPosition) * scale) + CapAllowance, lineTransform.SizeDelta.Y);
+        Vector3 along = endPosition - beginPosition;
+        lineTransform.Right = new Vector2(along.X, along.Y);
+    }
+
+    /// <summary>The segment's own ends at z = 0, at scale 1.</summary>
+    public static void SetLineTransform(RectTransform lineTransform, LineInfo lineInfo) =>
+        SetLineTransform(lineTransform, new Vector3(lineInfo.beginPosition, 0f), new Vector3(lineInfo.endPosition, 0f), 1f);
+
+    private const float CapAllowance = 20f;
 
     private static bool IsInside(Vector2 x, Vector2 a, Vector2 b) =>
         Vector2.Dot(PositionMath.Direction(b - a), PositionMath.Direction(x - a)) > ParallelCosine
