@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracery.Engine.Input;
 using Tracery.Engine.Layout;
 
 namespace Tracery.Game.Screens.Widgets;
@@ -54,4 +55,14 @@ public static class LayoutRectExtensions
         r.SizeDelta = new Vector2(r.SizeDelta.X, y);
         return r;
     }
+
+    /// <summary>
+    /// The primary pointer's screen position in <paramref name="r"/>'s local space, through every
+    /// ancestor's placement; the zero vector when the rectangle is degenerate (a zero scale on the way).
+    /// </summary>
+    public static Vector2 LocalMousePosition(this RectTransform r) =>
+        r.TryScreenPointToLocal(GameInput.Pointer.ScreenPosition, out Vector2 local) ? local : Vector2.Zero;
+
+    /// <summary>Whether the primary pointer lies inside <paramref name="r"/>'s rectangle (edges included); never for a degenerate rectangle.</summary>
+    public static bool IsContainsMousePoint(this RectTransform r) => r.ContainsScreenPoint(GameInput.Pointer.ScreenPosition);
 }
