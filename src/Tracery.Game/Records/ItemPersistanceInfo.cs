@@ -66,7 +66,7 @@ public sealed class ItemPersistanceInfo
                 instance ??= new ItemPersistanceInfo();
                 instance.EnsureLists();
                 instance.levelUnlockItemInfoList.RemoveAll(info => info is null);
-                instance.levelUnlockItem ??= [];
+                instance.levelUnlockItem ??= new bool[10];
             }
 
             instance.EnsureLists();

@@ -17,4 +17,7 @@ public static class PrefsStore
         get => current ?? throw new InvalidOperationException("No preference store has been set for this process.");
         set => current = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    /// <summary>Back to no store, as before the app starts.</summary>
+    internal static void Unset() => current = null;
 }
