@@ -70,7 +70,14 @@ public static class RecordJson
         foreach (var field in shape.Fields)
         {
             writer.WritePropertyName(field.EncodedName);
-            WriteValue(writer, field.Value, field.Info.GetValue(record));
+            if (field.WriteScalar is { } writeScalar)
+            {
+                writeScalar(record, writer);
+            }
+            else
+            {
+                WriteValue(writer, field.Value, field.Read(record));
+            }
         }
 
         writer.WriteEndObject();
@@ -113,7 +120,23 @@ public static class RecordJson
         }
     }
 
-    private static void WriteDouble(Utf8JsonWriter writer, double value)
+    internal static void WriteInt(Utf8JsonWriter writer, int value) => writer.WriteNumberValue(value);
+
+    internal static void WriteBool(Utf8JsonWriter writer, bool value) => writer.WriteBooleanValue(value);
+
+    internal static void WriteText(Utf8JsonWriter writer, string? value)
+    {
+        if (value is null)
+        {
+            writer.WriteNullValue();
+        }
+        else
+        {
+            writer.WriteStringValue(value);
+        }
+    }
+
+    internal static void WriteDouble(Utf8JsonWriter writer, double value)
     {
         if (double.IsFinite(value))
         {
