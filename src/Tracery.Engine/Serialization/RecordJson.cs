@@ -60,7 +60,7 @@ public static class RecordJson
     {
         ArgumentNullException.ThrowIfNull(json);
         using var document = JsonDocument.Parse(json);
-        return (T)ReadRecord(document.RootElement, typeof(T), "$");
+        return (T)ReadRecord(document.RootElement, typeof(T));
     }
 
     private static void WriteRecord(Utf8JsonWriter writer, object record)
@@ -148,28 +148,37 @@ public static class RecordJson
         }
     }
 
-    private static object ReadRecord(JsonElement element, Type type, string path)
+    private static object ReadRecord(JsonElement element, Type type)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
-            throw WrongType(path, "an object", element);
+            throw WrongType("an object", element);
         }
 
         var shape = RecordShape.Of(type);
         var record = shape.CreateFresh();
         foreach (var member in element.EnumerateObject())
         {
-            var field = shape.Find(member.Name);
-            if (field is not null)
+            var field = shape.Find(member);
+            if (field is null)
             {
-                field.Info.SetValue(record, ReadValue(member.Value, field.Value, path + "." + member.Name));
+                continue;
+            }
+
+            try
+            {
+                field.Write(record, ReadValue(member.Value, field.Value));
+            }
+            catch (MemberFailure failure)
+            {
+                throw failure.Within("." + member.Name);
             }
         }
 
         return record;
     }
 
-    private static object? ReadValue(JsonElement element, ValueShape shape, string path)
+    private static object? ReadValue(JsonElement element, ValueShape shape)
     {
         var kind = element.ValueKind;
         switch (shape.Kind)
@@ -181,37 +190,45 @@ public static class RecordJson
             case ValueKind.Bool when kind is JsonValueKind.True or JsonValueKind.False:
                 return kind == JsonValueKind.True;
             case ValueKind.Double:
-                return ReadDouble(element, path);
+                return ReadDouble(element);
             case ValueKind.Text or ValueKind.Array or ValueKind.List or ValueKind.Record when kind == JsonValueKind.Null:
                 return null;
             case ValueKind.Text when kind == JsonValueKind.String:
                 return element.GetString();
             case ValueKind.Array when kind == JsonValueKind.Array:
                 var array = Array.CreateInstance(shape.Element!.Type, element.GetArrayLength());
-                var index = 0;
-                foreach (var item in element.EnumerateArray())
-                {
-                    array.SetValue(ReadValue(item, shape.Element, $"{path}[{index}]"), index);
-                    index++;
-                }
-
+                ReadElements(element, shape.Element, (index, value) => array.SetValue(value, index));
                 return array;
             case ValueKind.List when kind == JsonValueKind.Array:
                 var list = (IList)Activator.CreateInstance(shape.Type, element.GetArrayLength())!;
-                foreach (var item in element.EnumerateArray())
-                {
-                    list.Add(ReadValue(item, shape.Element!, $"{path}[{list.Count}]"));
-                }
-
+                ReadElements(element, shape.Element!, (_, value) => list.Add(value));
                 return list;
             case ValueKind.Record:
-                return ReadRecord(element, shape.Type, path);
+                return ReadRecord(element, shape.Type);
             default:
-                throw WrongType(path, shape.Type.Name, element);
+                throw WrongType(shape.Type.Name, element);
         }
     }
 
-    private static double ReadDouble(JsonElement element, string path)
+    private static void ReadElements(JsonElement array, ValueShape element, Action<int, object?> add)
+    {
+        var index = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            try
+            {
+                add(index, ReadValue(item, element));
+            }
+            catch (MemberFailure failure)
+            {
+                throw failure.Within($"[{index}]");
+            }
+
+            index++;
+        }
+    }
+
+    private static double ReadDouble(JsonElement element)
     {
         if (element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out var number))
         {
@@ -231,9 +248,15 @@ public static class RecordJson
             }
         }
 
-        throw WrongType(path, "a double", element);
+        throw WrongType("a double", element);
     }
 
-    private static JsonException WrongType(string path, string expected, JsonElement element) =>
-        new($"{path}: expected {expected}, found {element.ValueKind}.", path, null, null);
+    private static MemberFailure WrongType(string expected, JsonElement element) =>
+        new($"expected {expected}, found {element.ValueKind}", "");
+
+    /// <summary>A member of the wrong type, with the path to it gathered on the way out.</summary>
+    private sealed class MemberFailure(string reason, string path) : JsonException($"${path}: {reason}.", "$" + path, null, null)
+    {
+        public MemberFailure Within(string step) => new(reason, step + path);
+    }
 }

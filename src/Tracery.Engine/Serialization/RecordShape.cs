@@ -34,6 +34,25 @@ internal sealed class RecordShape
 
     public StoredField? Find(string name) => fieldsByName.GetValueOrDefault(name);
 
+    /// <summary>The field stored under the name of <paramref name="member"/>, found without making the name's text.</summary>
+    public StoredField? Find(JsonProperty member)
+    {
+        if (Fields.Length > 8)
+        {
+            return Find(member.Name);
+        }
+
+        foreach (var field in Fields)
+        {
+            if (member.NameEquals(field.EncodedName.EncodedUtf8Bytes))
+            {
+                return field;
+            }
+        }
+
+        return null;
+    }
+
     private static RecordShape Build(Type type)
     {
         if (!IsRecordType(type))
@@ -89,6 +108,15 @@ internal sealed class RecordShape
         return Expression.Lambda<Func<object, object?>>(Expression.Convert(field, typeof(object)), record).Compile();
     }
 
+    private static Action<object, object?> CompileWriter(FieldInfo info)
+    {
+        var record = Expression.Parameter(typeof(object), "record");
+        var value = Expression.Parameter(typeof(object), "value");
+        var field = Expression.Field(Expression.Convert(record, info.DeclaringType!), info);
+        var assign = Expression.Assign(field, Expression.Convert(value, info.FieldType));
+        return Expression.Lambda<Action<object, object?>>(assign, record, value).Compile();
+    }
+
     private static Action<object, Utf8JsonWriter>? CompileScalarWriter(FieldInfo info, ValueKind kind)
     {
         var write = kind switch
@@ -131,6 +159,9 @@ internal sealed class RecordShape
 
         /// <summary>Reads the field without reflection on every call.</summary>
         public Func<object, object?> Read { get; } = CompileReader(info);
+
+        /// <summary>Sets the field of a record to a value read for it.</summary>
+        public Action<object, object?> Write { get; } = CompileWriter(info);
 
         /// <summary>Writes an int, bool, double, enumeration or text field without boxing; none for other kinds.</summary>
         public Action<object, Utf8JsonWriter>? WriteScalar { get; } = CompileScalarWriter(info, value.Kind);

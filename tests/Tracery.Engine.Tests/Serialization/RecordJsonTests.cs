@@ -80,6 +80,19 @@ public sealed class RecordJsonTests
     }
 
     [Theory]
+    [InlineData("{\"children\":[{\"w\":1},{\"w\":true}]}", "$.children[1].w")]
+    [InlineData("{\"flags\":[true,0]}", "$.flags[1]")]
+    [InlineData("{\"child\":5}", "$.child")]
+    [InlineData("7", "$")]
+    public void AWrongTypeIsReportedWithThePathToIt(string json, string path)
+    {
+        var failure = Assert.ThrowsAny<JsonException>(() => RecordJson.FromJson<Sample>(json));
+
+        Assert.Equal(path, failure.Path);
+        Assert.StartsWith(path + ": expected", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(double.PositiveInfinity, "\"Infinity\"")]
     [InlineData(double.NegativeInfinity, "\"-Infinity\"")]
     [InlineData(double.NaN, "\"NaN\"")]
