@@ -69,8 +69,18 @@ public class RecordSaveBenchmarks
         }
     }
 
-    [Benchmark(Description = "Save(true) of all four records, one flush each")]
+    /// <summary>The metrics record has no flushing save; the first flush takes it along.</summary>
+    [Benchmark(Description = "Save(true) of all four records (three flushes)")]
     public void SaveEachWithApply()
+    {
+        MetricsPersistanceInfo.Instance.Save();
+        StageClearPersistanceInfo.Instance.Save(true);
+        ItemPersistanceInfo.Instance.Save(true);
+        ApplicationPersistanceInfo.Instance.Save(true);
+    }
+
+    [Benchmark(Description = "Save(true) of three records, metrics saved and flushed last (four flushes)")]
+    public void SaveEachWithApplyMetricsLast()
     {
         StageClearPersistanceInfo.Instance.Save(true);
         ItemPersistanceInfo.Instance.Save(true);
