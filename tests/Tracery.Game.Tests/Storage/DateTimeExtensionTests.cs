@@ -30,6 +30,10 @@ public sealed class DateTimeExtensionTests
     [InlineData("0")]
     [InlineData("")]
     [InlineData("later")]
+    [InlineData("1e300")]
+    [InlineData("-1e12")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
     public void ParseUnixTimeGivesNoneForZeroAndForNoNumber(string text)
     {
         Assert.Null(default(DateTime).ParseUnixTime(text));
