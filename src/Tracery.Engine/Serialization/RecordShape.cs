@@ -155,8 +155,6 @@ internal sealed class RecordShape
 
     internal sealed class StoredField(FieldInfo info, ValueShape value)
     {
-        public FieldInfo Info { get; } = info;
-
         /// <summary>Reads the field without reflection on every call.</summary>
         public Func<object, object?> Read { get; } = CompileReader(info);
 
