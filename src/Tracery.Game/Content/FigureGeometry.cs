@@ -48,6 +48,39 @@ public static class FigureGeometry
         return valid;
     }
 
+    /// <summary>
+    /// Whether one more segment between two points of a valid figure keeps it valid: nothing
+    /// lies inside it, it overlaps and repeats nothing, and it leaves a clear angle at both ends.
+    /// Cheaper than checking the grown figure whole, for generators that try many additions.
+    /// </summary>
+    public static bool FitsWith(List<LineInfo> lines, List<Vector2> points, LineInfo extra)
+    {
+        if (PositionMath.AreEqual(extra.beginPosition, extra.endPosition))
+        {
+            return false;
+        }
+
+        foreach (Vector2 p in points)
+        {
+            if (LineManager.CanSplitLine(extra.beginPosition, extra.endPosition, p, StageBoard.SplitJudgeValue))
+            {
+                return false;
+            }
+        }
+
+        foreach (LineInfo line in lines)
+        {
+            if (line.SegmentEqual(extra)
+                || !LineManager.CanDrawLine(line.beginPosition, line.endPosition, extra.beginPosition, extra.endPosition)
+                || SharedEndAngleTooNarrow(line, extra, out _))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The distinct positions of the figure, in the order they first occur.</summary>
     public static List<Vector2> DistinctPoints(List<LineInfo> lines)
     {

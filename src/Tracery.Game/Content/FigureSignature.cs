@@ -66,7 +66,10 @@ public sealed class FigureSignature
     }
 
     /// <summary>Whether the two figures are copies of each other up to rotation, mirroring, shift and scale.</summary>
-    public bool Matches(FigureSignature other)
+    public bool Matches(FigureSignature other) => Matches(other, Tolerance);
+
+    /// <summary>As <see cref="Matches(FigureSignature)"/>, with a chosen tolerance on every relative measure.</summary>
+    public bool Matches(FigureSignature other, float tolerance)
     {
         if (Bucket != other.Bucket || measures.Length != other.measures.Length)
         {
@@ -75,7 +78,7 @@ public sealed class FigureSignature
 
         for (int i = 0; i < measures.Length; i++)
         {
-            if (MathF.Abs(measures[i] - other.measures[i]) > Tolerance)
+            if (MathF.Abs(measures[i] - other.measures[i]) > tolerance)
             {
                 return false;
             }

@@ -12,6 +12,7 @@ public static class FamilyCatalogue
 
     private static readonly (IFigureFamily, float)[] basic =
     [
+        (new IconFamily(), 1.6f),
         (new PolygonChordsFamily(), 1.2f),
         (new StarFamily(), 1f),
         (new WheelFamily(), 0.8f),

@@ -8,9 +8,21 @@ public sealed class FigureRegistry
     private readonly HashSet<int> hashes = [];
     private readonly Dictionary<string, List<FigureSignature>> buckets = [];
 
+    /// <summary>
+    /// Looser than the rule: within a level two figures whose measures all differ by less than
+    /// this are the same picture slightly stretched, which players see as a repeat.
+    /// </summary>
+    public const float LevelTolerance = 0.12f;
+
+    private readonly List<FigureSignature> level = [];
+
     public bool Repeats(StageCandidate candidate) =>
         hashes.Contains(candidate.Hash)
-        || (buckets.TryGetValue(candidate.Signature.Bucket, out List<FigureSignature>? bucket) && bucket.Exists(candidate.Signature.Matches));
+        || (buckets.TryGetValue(candidate.Signature.Bucket, out List<FigureSignature>? bucket) && bucket.Exists(candidate.Signature.Matches))
+        || level.Exists(other => candidate.Signature.Matches(other, LevelTolerance));
+
+    /// <summary>Starts a new level: the looser comparison applies within one level only.</summary>
+    public void BeginLevel() => level.Clear();
 
     public void Add(StageCandidate candidate)
     {
@@ -21,5 +33,6 @@ public sealed class FigureRegistry
         }
 
         bucket.Add(candidate.Signature);
+        level.Add(candidate.Signature);
     }
 }

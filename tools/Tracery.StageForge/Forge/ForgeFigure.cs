@@ -67,6 +67,24 @@ public sealed class ForgeFigure
         return Points.FindIndex(q => q == m);
     }
 
+    /// <summary>Whether the segments form one piece (points no segment reaches are ignored).</summary>
+    public bool IsConnected()
+    {
+        int[] group = [.. Enumerable.Range(0, Points.Count)];
+        int Root(int i) => group[i] == i ? i : group[i] = Root(group[i]);
+        int pieces = Degrees().Count(d => d > 0);
+        foreach (ForgeEdge e in Edges)
+        {
+            if (Root(e.A) != Root(e.B))
+            {
+                group[Root(e.A)] = Root(e.B);
+                pieces--;
+            }
+        }
+
+        return pieces == 1;
+    }
+
     /// <summary>Drops points no segment reaches, keeping the others' order.</summary>
     public ForgeFigure WithoutLonePoints()
     {

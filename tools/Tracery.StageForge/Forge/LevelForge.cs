@@ -12,6 +12,7 @@ public static class LevelForge
 {
     public static AreaInfo Make(StageLevelPlan plan, FigureRegistry registry, ForgeRandom random)
     {
+        registry.BeginLevel();
         List<StageCandidate> chosen = [];
         List<string> recent = [];
         for (int slot = 0; slot < StageLevelPlans.StagesPerLevel; slot++)
@@ -20,11 +21,12 @@ public static class LevelForge
             int target = (int)MathF.Round(plan.MinTraversals + ((plan.MaxTraversals - plan.MinTraversals) * progress));
             bool twice;
             bool oneWay;
-            if (slot == 0 && (plan.FirstStageTwice || plan.FirstStageOneWay))
+            bool introducing = slot == 0 && (plan.FirstStageTwice || plan.FirstStageOneWay);
+            if (introducing)
             {
                 twice = plan.FirstStageTwice;
                 oneWay = plan.FirstStageOneWay;
-                target = plan.MinTraversals + 1;
+                target = plan.MinTraversals;
             }
             else
             {
@@ -32,7 +34,7 @@ public static class LevelForge
                 oneWay = plan.AllowsOneWay && random.Chance(0.45f);
             }
 
-            StageCandidate candidate = SlotSelector.Select(plan, target, twice, oneWay, recent, registry, random.Fork((ulong)slot));
+            StageCandidate candidate = SlotSelector.Select(plan, target, twice, oneWay, introducing, recent, registry, random.Fork((ulong)slot));
             registry.Add(candidate);
             chosen.Add(candidate);
             recent.Add(candidate.Family);

@@ -1,3 +1,4 @@
+using Tracery.Game.Content;
 using Tracery.Game.Data;
 
 namespace Tracery.StageForge.Forge;
@@ -105,18 +106,22 @@ public static class ParityFixer
         {
             case Repair.Twice when edge >= 0 && figure.Edges[edge].Type == LineInfo.Type.Normal:
                 result.Edges[edge] = figure.Edges[edge] with { Type = LineInfo.Type.Twice };
-                break;
+                return result;
             case Repair.Remove when edge >= 0 && figure.Edges[edge].Type == LineInfo.Type.Normal:
                 result.Edges.RemoveAt(edge);
-                break;
+                return result.IsConnected() ? result : null;
             case Repair.Chord when edge < 0:
+                LineInfo chord = new(figure.Points[a], figure.Points[b]);
+                if (!FigureGeometry.FitsWith(figure.ToLines(), figure.Points, chord))
+                {
+                    return null;
+                }
+
                 result.Edges.Add(new ForgeEdge(a, b, LineInfo.Type.Normal));
-                break;
+                return result;
             default:
                 return null;
         }
-
-        return result.IsValid() ? result : null;
     }
 
     private enum Repair

@@ -15,8 +15,9 @@ public static class SlotSelector
     private const int MaxAttempts = 600;
 
     /// <param name="recent">Families of the level's slots so far, latest last.</param>
+    /// <param name="easy">Prefer the gentlest candidate by measured difficulty (a level's introducing stage).</param>
     public static StageCandidate Select(
-        StageLevelPlan plan, int target, bool wantTwice, bool wantOneWay, List<string> recent, FigureRegistry registry, ForgeRandom random)
+        StageLevelPlan plan, int target, bool wantTwice, bool wantOneWay, bool easy, List<string> recent, FigureRegistry registry, ForgeRandom random)
     {
         IReadOnlyList<(IFigureFamily Family, float Weight)> families = FamilyCatalogue.ForWorld(plan.World);
         StageCandidate? best = null;
@@ -39,6 +40,11 @@ public static class SlotSelector
 
             found++;
             float cost = (1.2f * Math.Abs(candidate.Traversals - target)) + candidate.Quality + VarietyCost(candidate.Family, recent);
+            if (easy)
+            {
+                cost += candidate.Difficulty.Score;
+            }
+
             if (cost < bestCost)
             {
                 best = candidate;

@@ -46,15 +46,8 @@ public static class ContactSheet
         return PngEncoder.Encode(canvas.Width, canvas.Height, canvas.ToRgb());
     }
 
-    private static void Card(RasterCanvas canvas, Vector2 origin, SheetPalette palette)
-    {
-        Vector2 inset = new(6, 6);
-        Vector2 a = origin + inset + new Vector2(20, 20);
-        Vector2 b = origin + new Vector2(CellWidth, CellHeight) - inset - new Vector2(20, 20);
-        canvas.Capsule(a, new Vector2(b.X, a.Y), 20, palette.Card);
-        canvas.Capsule(new Vector2(a.X, b.Y), b, 20, palette.Card);
-        canvas.Polygon([new(a.X - 20, a.Y), new(b.X + 20, a.Y), new(b.X + 20, b.Y), new(a.X - 20, b.Y)], palette.Card);
-    }
+    private static void Card(RasterCanvas canvas, Vector2 origin, SheetPalette palette) =>
+        canvas.RoundedBox(origin + new Vector2(6, 6), origin + new Vector2(CellWidth - 6, CellHeight - 6), 18, palette.Card);
 
     private static void Figure(RasterCanvas canvas, StageInfo stage, Func<Vector2, Vector2> map, float scale, SheetPalette palette)
     {
@@ -104,9 +97,9 @@ public static class ContactSheet
     {
         Vector2 along = PositionMath.Direction(b - a);
         Vector2 side = new(-along.Y, along.X);
-        Vector2 tip = ((a + b) / 2f) + (along * 9f * scale);
-        float length = 20f * scale;
-        float half = 10f * scale;
+        Vector2 tip = ((a + b) / 2f) + (along * 13f * scale);
+        float length = 28f * scale;
+        float half = 13f * scale;
         canvas.Polygon([tip, tip - (along * length) + (side * half), tip - (along * length * 0.6f), tip - (along * length) - (side * half)], color);
     }
 

@@ -54,6 +54,18 @@ public sealed class RasterCanvas
         Paint(centre - new Vector2(radius + thickness + 1), centre + new Vector2(radius + thickness + 1), color, p =>
             MathF.Abs(Vector2.Distance(p, centre) - radius) - (thickness / 2f));
 
+    /// <summary>A rectangle with round corners of <paramref name="radius"/>.</summary>
+    public void RoundedBox(Vector2 min, Vector2 max, float radius, Color color)
+    {
+        Vector2 centre = (min + max) / 2f;
+        Vector2 half = ((max - min) / 2f) - new Vector2(radius);
+        Paint(min - Vector2.One, max + Vector2.One, color, p =>
+        {
+            Vector2 q = Vector2.Abs(p - centre) - half;
+            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+        });
+    }
+
     /// <summary>A convex polygon given counter-clockwise or clockwise.</summary>
     public void Polygon(IReadOnlyList<Vector2> corners, Color color)
     {

@@ -30,7 +30,7 @@ public sealed record SheetPalette(Color Top, Color Bottom, Color Card, Color Seg
         Color area = areaColors[level % areaColors.Length];
         return new SheetPalette(
             Color.Hex("#F6F4EE"), Color.Hex("#F6F4EE"), new Color(1f, 1f, 1f, 0.75f),
-            Color.Lerp(area, Color.White, 0.45f), Color.Lerp(area, Color.Black, 0.35f),
+            Color.Lerp(area, Color.White, 0.3f), Color.Lerp(area, Color.Black, 0.4f),
             area, Color.White, Color.Hex("#2F3337"), Glow: false);
     }
 }
