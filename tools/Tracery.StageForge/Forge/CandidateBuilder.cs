@@ -11,7 +11,7 @@ namespace Tracery.StageForge.Forge;
 /// </summary>
 public static class CandidateBuilder
 {
-    public static StageCandidate? Build(IFigureFamily family, ForgeRandom random, int size, bool wantTwice, bool wantOneWay)
+    public static StageCandidate? Build(IFigureFamily family, ForgeRandom random, int size, bool wantTwice, bool wantOneWay, bool mirrored)
     {
         Sketch? sketch = family.Draw(random, size);
         ForgeFigure? figure = sketch is null ? null : SketchFitter.Fit(sketch, random.Range(0.84f, 0.98f));
@@ -45,7 +45,7 @@ public static class CandidateBuilder
         }
 
         List<LineInfo> lines = figure.ToLines();
-        if (!RouteFinder.Verify(lines, route).IsOk || CandidateScorer.Cost(lines) is not { } quality)
+        if (!RouteFinder.Verify(lines, route).IsOk || CandidateScorer.Cost(lines, mirrored) is not { } quality)
         {
             return null;
         }

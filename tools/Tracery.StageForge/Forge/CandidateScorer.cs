@@ -15,8 +15,9 @@ public static class CandidateScorer
     /// <summary>A point this close to a segment it does not end at looks as if it lay on it.</summary>
     public const float RefusedPointClearance = 26f;
 
+    /// <param name="mirrored">Whether a lost mirror costs: star charts are irregular by nature.</param>
     /// <returns>The cost (0 is ideal), or none when the figure is refused.</returns>
-    public static float? Cost(List<LineInfo> lines)
+    public static float? Cost(List<LineInfo> lines, bool mirrored)
     {
         List<Vector2> points = FigureGeometry.DistinctPoints(lines);
         Vector2 centroid = Vector2.Zero;
@@ -33,7 +34,7 @@ public static class CandidateScorer
         float cost = 4f * new Vector2(centroid.X / StageBoard.HalfWidth, centroid.Y / StageBoard.HalfHeight).Length();
         Vector2 extent = (max - min) / new Vector2(2f * StageBoard.HalfWidth, 2f * StageBoard.HalfHeight);
         cost += 3f * MathF.Max(0f, 0.8f - MathF.Max(extent.X, extent.Y));
-        cost += 2f * MathF.Max(0f, 0.5f - MathF.Min(extent.X, extent.Y));
+        cost += 5f * MathF.Max(0f, 0.55f - MathF.Min(extent.X, extent.Y));
 
         float clearance = float.MaxValue;
         foreach (Vector2 p in points)
@@ -65,12 +66,12 @@ public static class CandidateScorer
         }
 
         cost += MathF.Max(0f, 60f - spacing) / 15f;
-        cost += CrossingCost(lines);
-        cost += 0.6f * (1f - MirrorShare(points));
+        cost += CrossingCost(lines, mirrored ? 0.08f : 0.4f);
+        cost += mirrored ? 0.6f * (1f - MirrorShare(points)) : 0f;
         return cost;
     }
 
-    private static float CrossingCost(List<LineInfo> lines)
+    private static float CrossingCost(List<LineInfo> lines, float perCrossing)
     {
         float cost = 0f;
         for (int i = 0; i < lines.Count; i++)
@@ -87,7 +88,7 @@ public static class CandidateScorer
                 float cos = MathF.Abs(Vector2.Dot(
                     PositionMath.Direction(a.endPosition - a.beginPosition),
                     PositionMath.Direction(b.endPosition - b.beginPosition)));
-                cost += cos > 0.94f ? 1.5f : 0.08f;
+                cost += cos > 0.94f ? 1.5f : perCrossing;
             }
         }
 

@@ -19,7 +19,7 @@ public static class SlotSelector
     public static StageCandidate Select(
         StageLevelPlan plan, int target, bool wantTwice, bool wantOneWay, bool easy, List<string> recent, FigureRegistry registry, ForgeRandom random)
     {
-        IReadOnlyList<(IFigureFamily Family, float Weight)> families = FamilyCatalogue.ForWorld(plan.World);
+        IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> families = FamilyCatalogue.ForWorld(plan.World);
         StageCandidate? best = null;
         float bestCost = float.MaxValue;
         int found = 0;
@@ -27,7 +27,7 @@ public static class SlotSelector
         {
             IFigureFamily family = PickFamily(families, target, recent, random);
             int size = Math.Max(3, target + random.Range(-2, 1));
-            StageCandidate? candidate = CandidateBuilder.Build(family, random, size, wantTwice, wantOneWay);
+            StageCandidate? candidate = CandidateBuilder.Build(family, random, size, wantTwice, wantOneWay, plan.World == StageLevelPlans.BasicWorld);
             if (candidate is null
                 || candidate.Traversals < plan.MinTraversals
                 || candidate.Traversals > plan.MaxTraversals
@@ -39,7 +39,7 @@ public static class SlotSelector
             }
 
             found++;
-            float cost = (1.2f * Math.Abs(candidate.Traversals - target)) + candidate.Quality + VarietyCost(candidate.Family, recent);
+            float cost = (1.2f * Math.Abs(candidate.Traversals - target)) + candidate.Quality + VarietyCost(candidate.Family, recent) + ThemeCost(families, candidate.Family);
             if (easy)
             {
                 cost += candidate.Difficulty.Score;
@@ -57,12 +57,12 @@ public static class SlotSelector
     }
 
     private static IFigureFamily PickFamily(
-        IReadOnlyList<(IFigureFamily Family, float Weight)> families, int target, List<string> recent, ForgeRandom random)
+        IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> families, int target, List<string> recent, ForgeRandom random)
     {
         float[] weights = new float[families.Count];
         for (int i = 0; i < families.Count; i++)
         {
-            (IFigureFamily family, float weight) = families[i];
+            (IFigureFamily family, float weight, _) = families[i];
             bool fits = target >= family.MinSize - 2 && target <= family.MaxSize + 2;
             weights[i] = fits ? weight / (1f + VarietyCost(family.Name, recent)) : 0f;
         }
@@ -84,6 +84,19 @@ public static class SlotSelector
         }
 
         return families[^1].Family;
+    }
+
+    private static float ThemeCost(IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> families, string name)
+    {
+        foreach ((IFigureFamily family, _, float cost) in families)
+        {
+            if (family.Name == name)
+            {
+                return cost;
+            }
+        }
+
+        return 0f;
     }
 
     private static float VarietyCost(string family, List<string> recent)

@@ -57,11 +57,8 @@ public static class ContactSheet
             Vector2 b = map(line.endPosition);
             if (line.type == LineInfo.Type.Twice)
             {
-                Vector2 side = PositionMath.Direction(b - a);
-                side = new Vector2(-side.Y, side.X) * SegmentRadius * 0.95f * scale;
-                canvas.Capsule(a, b, SegmentRadius * 2.1f * scale, palette.Segment);
-                canvas.Capsule(a + side, b + side, SegmentRadius * 0.5f * scale, palette.Detail);
-                canvas.Capsule(a - side, b - side, SegmentRadius * 0.5f * scale, palette.Detail);
+                canvas.Capsule(a, b, SegmentRadius * 1.9f * scale, palette.Detail);
+                canvas.Capsule(a, b, SegmentRadius * 0.55f * scale, palette.Gap);
             }
             else
             {
@@ -97,10 +94,10 @@ public static class ContactSheet
     {
         Vector2 along = PositionMath.Direction(b - a);
         Vector2 side = new(-along.Y, along.X);
-        Vector2 tip = ((a + b) / 2f) + (along * 13f * scale);
-        float length = 28f * scale;
-        float half = 13f * scale;
-        canvas.Polygon([tip, tip - (along * length) + (side * half), tip - (along * length * 0.6f), tip - (along * length) - (side * half)], color);
+        Vector2 tip = ((a + b) / 2f) + (along * 15f * scale);
+        float length = 30f * scale;
+        float half = 14f * scale;
+        canvas.Polygon([tip, tip - (along * length) + (side * half), tip - (along * length) - (side * half)], color);
     }
 
     private static void StarField(RasterCanvas canvas)

@@ -6,7 +6,7 @@ namespace Tracery.StageForge.Sheet;
 /// The colours of a contact sheet, after the play view: the basic world on a warm off-white
 /// ground in its level's colour, the luminous world on a night ground with a faint star field.
 /// </summary>
-public sealed record SheetPalette(Color Top, Color Bottom, Color Card, Color Segment, Color Detail, Color Point, Color Core, Color Ink, bool Glow)
+public sealed record SheetPalette(Color Top, Color Bottom, Color Card, Color Segment, Color Detail, Color Gap, Color Point, Color Core, Color Ink, bool Glow)
 {
     private static readonly Color[] areaColors =
     [
@@ -23,14 +23,14 @@ public sealed record SheetPalette(Color Top, Color Bottom, Color Card, Color Seg
         {
             return new SheetPalette(
                 Color.Hex("#141A33"), Color.Hex("#232A4D"), new Color(1f, 1f, 1f, 0.03f),
-                Color.Lerp(luminousColor, Color.White, 0.25f).WithAlpha(0.8f), Color.Hex("#EDEBFA"),
+                Color.Lerp(luminousColor, Color.White, 0.25f).WithAlpha(0.8f), Color.Hex("#EDEBFA"), Color.Hex("#1B2140"),
                 luminousColor, Color.White, Color.Hex("#EDEBFA"), Glow: true);
         }
 
         Color area = areaColors[level % areaColors.Length];
         return new SheetPalette(
             Color.Hex("#F6F4EE"), Color.Hex("#F6F4EE"), new Color(1f, 1f, 1f, 0.75f),
-            Color.Lerp(area, Color.White, 0.3f), Color.Lerp(area, Color.Black, 0.4f),
+            Color.Lerp(area, Color.White, 0.3f), Color.Lerp(area, Color.Black, 0.3f), Color.Hex("#FDFCFA"),
             area, Color.White, Color.Hex("#2F3337"), Glow: false);
     }
 }
