@@ -1,0 +1,95 @@
+using Tracery.Engine.Serialization;
+
+namespace Tracery.Game.Storage;
+
+/// <summary>
+/// Records as JSON text in the preference store, in the clear under their key or enciphered
+/// through <see cref="CryptPrefs"/>. Writes reach disk at the next <see cref="Save"/>.
+/// </summary>
+public static class PrefsSerializer
+{
+    private static readonly Lock lockObject = new();
+    private static bool hasChange;
+
+    /// <summary>True once a record was written since the last flush.</summary>
+    public static bool HasChange => hasChange;
+
+    /// <summary>None for an absent or empty entry.</summary>
+    /// <exception cref="System.Text.Json.JsonException">The text is not the record's JSON.</exception>
+    public static T? GetData<T>(string key)
+        where T : class
+    {
+        var json = PrefsStore.Current.GetString(key, "");
+        return json.Length == 0 ? null : RecordJson.FromJson<T>(json);
+    }
+
+    /// <summary>False when encoding or writing failed; the change flag is set either way.</summary>
+    public static bool SetData<T>(string key, T data)
+        where T : class
+    {
+        hasChange = true;
+        try
+        {
+            PrefsStore.Current.SetString(key, RecordJson.ToJson(data));
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>None for an absent entry; no deciphering is tried then.</summary>
+    /// <exception cref="Exception">Damaged Base64, a wrong key or padding, or JSON that does not
+    /// fit the record.</exception>
+    public static T? GetEncryptData<T>(string key)
+        where T : class
+    {
+        var json = CryptPrefs.GetString(key, "");
+        return json.Length == 0 ? null : RecordJson.FromJson<T>(json);
+    }
+
+    /// <summary>False when encoding, enciphering or writing failed; the change flag is set either way.</summary>
+    public static bool SetEncryptData<T>(string key, T data)
+        where T : class
+    {
+        hasChange = true;
+        try
+        {
+            CryptPrefs.SetString(key, RecordJson.ToJson(data));
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Flushes the store when a record changed since the last flush; two callers never flush at
+    /// once. A failed flush reaches the caller and leaves the change flag set, so the next call
+    /// tries again.
+    /// </summary>
+    public static void Save()
+    {
+        lock (lockObject)
+        {
+            if (!hasChange)
+            {
+                return;
+            }
+
+            PrefsStore.Current.Save();
+            hasChange = false;
+        }
+    }
+
+    /// <summary>Forgets a pending change without flushing, for a process that starts over.</summary>
+    internal static void ResetChangeFlag()
+    {
+        lock (lockObject)
+        {
+            hasChange = false;
+        }
+    }
+}

@@ -1,0 +1,157 @@
+using System.Text;
+using CsCheck;
+using Tracery.Engine.Serialization;
+using Tracery.Engine.Storage;
+using Tracery.Game.Records;
+using Tracery.Game.Storage;
+
+namespace Tracery.Game.Tests.Records;
+
+/// <summary>Whatever is found in a record's entry, loading gives a record and changes nothing stored.</summary>
+[Collection(RecordsCollection.Name)]
+public sealed class DamagedRecordTests
+{
+    private static readonly string[] wrongShapes =
+    [
+        "", "[]", "null", "1", "\"text\"", "{", "{}}", "{\"stageClearInfoList\":5}", "{\"stageClearInfoList\":[{\"w\":\"0\"}]}",
+        "{\"stageClearInfoList\":[null],\"levelUnlockInfoList\":[null]}", "{\"stageUnlockInfoList\":{}}", "{\"hintItemCount\":\"x\"}",
+        "{\"hintItemCount\":99999999999}", "{\"hintItemCount\":1e3}", "{\"levelUnlockItem\":[1]}", "{\"levelUnlockItem\":null}",
+        "{\"levelUnlockItemInfoList\":[null]}", "{\"isRestored\":\"true\"}", "{\"soundEnable\":0}", "{\"tutorialHistory\":[\"Normal\"]}",
+        "{\"tutorialHistory\":[99999999999]}", "{\"updateInfoHistory\":[1]}", "{\"recordSet\":[1]}",
+        "{\"fitstBootUnixTimeSec\":\"soon\"}", "{\"fitstBootUnixTimeSec\":null}", "{\"stageClearRecordList\":[{\"d\":1.5}]}",
+    ];
+
+    private static readonly Record[] records =
+    [
+        new(StageClearPersistanceInfo.SaveKey, true, () => StageClearPersistanceInfo.Instance, StageClearPersistanceInfo.ClearInstance),
+        new(ItemPersistanceInfo.SaveKey, true, () => ItemPersistanceInfo.Instance, ItemPersistanceInfo.ClearInstance),
+        new(ApplicationPersistanceInfo.SaveKey, false, () => ApplicationPersistanceInfo.Instance, ApplicationPersistanceInfo.ClearInstance),
+        new(MetricsPersistanceInfo.SerializerSaveKey, false, () => MetricsPersistanceInfo.Memento.CreateMement(MetricsPersistanceInfo.Instance), MetricsPersistanceInfo.ClearInstance),
+    ];
+
+    private static readonly Gen<string> randomText = Gen.Byte.Array[1, 300].Select(bytes => Encoding.Latin1.GetString(bytes));
+    private static readonly Gen<string> base64OfGarbage = Gen.Byte.Array[1, 300].Select(Convert.ToBase64String);
+    private static readonly Gen<string> cipherOfGarbage = Gen.Byte.Array[0, 300].Select(Encipher);
+    private static readonly Gen<string> wrongShape = Gen.OneOfConst(wrongShapes);
+
+    [Fact]
+    public void EveryDamagedEntryLoadsAsAFreshRecordWithoutWriting()
+    {
+        var store = FreshProcess.Start(new WatchedStore());
+        var fresh = records.Select(record => RecordJson.ToJson(record.Load())).ToArray();
+
+        var damage =
+            from index in Gen.Int[0, records.Length - 1]
+            from kind in Gen.Int[0, 5]
+            from text in kind switch
+            {
+                0 => randomText,
+                1 => Truncated(records[index]),
+                2 => Padded(records[index]),
+                3 => base64OfGarbage,
+                4 => cipherOfGarbage,
+                _ => wrongShape.Select(json => records[index].Enciphered && json.Length > 0 ? Encipher(Encoding.UTF8.GetBytes(json)) : json),
+            }
+            select (index, text);
+
+        damage.Sample(
+            sample =>
+            {
+                var record = records[sample.index];
+                FreshProcess.Restart();
+                store.Inner.SetString(record.EntryName, sample.text);
+                store.Writes = 0;
+
+                var loaded = RecordJson.ToJson(record.Load());
+
+                return loaded == fresh[sample.index] && store.Writes == 0;
+            },
+            threads: 1,
+            iter: 2000,
+            print: sample => $"{records[sample.index].SaveKey}: {sample.text}");
+    }
+
+    [Fact]
+    public void TheFirstSaveAfterADamagedLoadKeepsTheOldTextAside()
+    {
+        var store = FreshProcess.Start();
+        var entry = CryptPrefs.GetEncryptBase64Key(StageClearPersistanceInfo.SaveKey);
+        store.SetString(entry, "written with another key==");
+
+        StageClearPersistanceInfo.Instance.ClearStage(0, 0, 0);
+        StageClearPersistanceInfo.Instance.Save(false);
+        StageClearPersistanceInfo.Instance.Save(false);
+
+        Assert.Equal("written with another key==", store.GetString(StageClearPersistanceInfo.SaveKey + ".unreadable", ""));
+        FreshProcess.Restart();
+        Assert.True(StageClearPersistanceInfo.Instance.IsClearStage(0, 0, 0));
+    }
+
+    [Fact]
+    public void ARecordLoadedWithoutAStoreStartsFresh()
+    {
+        FreshProcess.Start();
+        PrefsStore.Unset();
+
+        Assert.Equal(10, ItemPersistanceInfo.Instance.HintItemCount);
+        Assert.True(ApplicationPersistanceInfo.Instance.SoundEnable);
+        Assert.Throws<InvalidOperationException>(() => PrefsStore.Current);
+    }
+
+    private static Gen<string> Truncated(Record record) =>
+        Gen.Int[1, 80].Select(cut =>
+        {
+            var valid = ValidText(record);
+            return valid[..Math.Max(1, valid.Length - cut)];
+        });
+
+    private static Gen<string> Padded(Record record) =>
+        Gen.OneOfConst("=", "==", "A", "AAAA", "====", "!").Select(padding => ValidText(record) + padding);
+
+    private static string ValidText(Record record)
+    {
+        var json = "{\"stageClearInfoList\":[{\"w\":0,\"l\":0,\"s\":0}],\"hintItemCount\":3,\"soundEnable\":false,\"fitstBootUnixTimeSec\":5}";
+        return record.Enciphered ? Encipher(Encoding.UTF8.GetBytes(json)) : json;
+    }
+
+    private static string Encipher(byte[] plain) =>
+        Convert.ToBase64String(AesCryptography.Encrypt(plain, CryptPrefs.CryptKey, CryptPrefs.CryptIV));
+
+    private sealed record Record(string SaveKey, bool Enciphered, Func<object> Load, Action Forget)
+    {
+        public string EntryName => Enciphered ? CryptPrefs.GetEncryptBase64Key(SaveKey) : SaveKey;
+    }
+
+    private sealed class WatchedStore : IPreferenceStore
+    {
+        public MemoryPreferenceStore Inner { get; } = new();
+
+        public int Writes { get; set; }
+
+        public string GetString(string key, string defaultValue = "") => Inner.GetString(key, defaultValue);
+
+        public int GetInt(string key, int defaultValue = 0) => Inner.GetInt(key, defaultValue);
+
+        public float GetFloat(string key, float defaultValue = 0) => Inner.GetFloat(key, defaultValue);
+
+        public void SetString(string key, string value) => Write(() => Inner.SetString(key, value));
+
+        public void SetInt(string key, int value) => Write(() => Inner.SetInt(key, value));
+
+        public void SetFloat(string key, float value) => Write(() => Inner.SetFloat(key, value));
+
+        public bool HasKey(string key) => Inner.HasKey(key);
+
+        public void DeleteKey(string key) => Write(() => Inner.DeleteKey(key));
+
+        public void DeleteAll() => Write(Inner.DeleteAll);
+
+        public void Save() => Write(Inner.Save);
+
+        private void Write(Action write)
+        {
+            Writes++;
+            write();
+        }
+    }
+}
