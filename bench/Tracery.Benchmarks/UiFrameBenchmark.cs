@@ -61,6 +61,10 @@ public class UiFrameBenchmark
         host.Frames(2);
     }
 
+    /// <summary>The hit test a press costs, through the whole list.</summary>
+    [Benchmark]
+    public Node? Raycast() => Raycaster.Raycast(host.Scene.RootNodes, host.Pointer.Position);
+
     [Benchmark]
     public void Frame()
     {

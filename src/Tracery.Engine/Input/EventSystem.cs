@@ -33,7 +33,7 @@ public partial class EventSystem : Behaviour
     /// <summary>The event system that dispatches: of those active and enabled, the one enabled first.</summary>
     public static EventSystem? Current => enabledSystems.Count > 0 ? enabledSystems[0] : null;
 
-    /// <summary>In window pixels, as the mobile engine counts it.</summary>
+    /// <summary>In window pixels, so that a finger's wobble on a tap never counts as a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
     public PointerEventData PointerData => eventData;

@@ -4,7 +4,7 @@ using Tracery.Engine.Hosting;
 namespace Tracery.Engine.Input;
 
 /// <summary>
-/// The polled input of this frame, process-wide, in the mobile engine's terms: mouse button 0 is
+/// The polled input of this frame, process-wide, in the terms game code polls it in: mouse button 0 is
 /// the primary pointer. Screen positions are window pixels, y down, the space of the rectangle
 /// transforms' screen conversions. Polling sees the pointer whatever lies under it: overlays that
 /// block raycasts stop event delivery only. Filled by <see cref="InputModule"/> at the start of

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracery.Engine.Layout;
 using Tracery.Engine.Scene;
 
 namespace Tracery.Engine.Input;
@@ -12,6 +13,9 @@ namespace Tracery.Engine.Input;
 public sealed class PointerEventData
 {
     public Vector2 Position { get; internal set; }
+
+    /// <summary><see cref="Position"/> in canvas units (y up, origin at the window's centre).</summary>
+    public Vector2 CanvasPosition => Canvas.ScreenToCanvas(Position);
 
     /// <summary>Movement since the previous frame.</summary>
     public Vector2 Delta { get; internal set; }

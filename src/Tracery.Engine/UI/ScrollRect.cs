@@ -124,6 +124,13 @@ public partial class ScrollRect : Behaviour, IInitializePotentialDragHandler, IB
         _ => false,
     };
 
+    /// <summary>A view switched off mid-drag hears no drag end, so it lets go here.</summary>
+    protected internal override void OnDisable()
+    {
+        Dragging = false;
+        Velocity = Vector2.Zero;
+    }
+
     protected internal override void LateUpdate()
     {
         if (Content is null)

@@ -139,6 +139,24 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void ARowScrolledOutOfTheViewportTakesNoTap()
+    {
+        var ui = new UiFixture();
+        var (_, behind) = UiFixture.LoggedButton("Behind", ui.Canvas, new Vector2(0f, -500f), new Vector2(1000f, 400f));
+        var scroll = UiFixture.ScrollView(ui.Canvas, Vector2.Zero, new Vector2(600f, 400f), new Vector2(600f, 2400f), horizontal: false, vertical: true);
+        var (row, log) = UiFixture.LoggedButton("Row9", scroll.Content!.Node, Vector2.Zero, buttonSize);
+        row.Transform.SetFixedSize(new Vector2(0.5f, 1f), buttonSize);
+        row.Transform.AnchoredPosition = new Vector2(0f, -500f);
+        ui.Host.Frame();
+        var at = row.Transform.Position;
+
+        ui.Host.Tap(new Vector2(at.X, at.Y));
+
+        Assert.Empty(log);
+        Assert.Single(behind);
+    }
+
+    [Fact]
     public void AMoveBelowTheDragThresholdIsStillATap()
     {
         var ui = new UiFixture();
@@ -202,7 +220,7 @@ public class EventSystemTests
 
         ui.Drag(Vector2.Zero, new Vector2(200f, 0f), steps: 3);
 
-        Assert.Equal(["down", "begin", "drag", "drag", "drag", "up", "end"], recorder.Events);
+        Assert.Equal(["down", "begin", "drag 67", "drag 133", "drag 200", "up", "end"], recorder.Events);
     }
 
     [Fact]
@@ -282,7 +300,7 @@ public class EventSystemTests
     {
         public void OnBeginDrag(PointerEventData eventData) => Events.Add("begin");
 
-        public void OnDrag(PointerEventData eventData) => Events.Add("drag");
+        public void OnDrag(PointerEventData eventData) => Events.Add($"drag {eventData.CanvasPosition.X:0}");
 
         public void OnEndDrag(PointerEventData eventData) => Events.Add("end");
     }
