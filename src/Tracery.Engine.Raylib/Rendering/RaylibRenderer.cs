@@ -1,0 +1,254 @@
+using System.Drawing;
+using System.Numerics;
+using Raylib_cs;
+using Tracery.Engine.Raylib.Text;
+using Tracery.Engine.Rendering;
+using Rectangle = Raylib_cs.Rectangle;
+using Rl = Raylib_cs.Raylib;
+
+namespace Tracery.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the engine's shapes and labels with raylib, every edge anti-aliased by a distance-field
+/// shader rather than by multisampling. Create it after the window (it needs the GL context);
+/// calls belong between the window's frame begin and end and are drawn in call order.
+/// </summary>
+/// <remarks>
+/// A span's own colour keeps its hue but takes on the label's alpha as well, so a label fading
+/// with its dialog fades its coloured runs too. A polygon fill gets a one-pixel soft fringe; a
+/// path is drawn as one capsule per segment, so a translucent path shows its joins slightly darker.
+/// </remarks>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly Shader shader;
+    private readonly TextPainter text;
+    private readonly List<Rectangle> clips = [];
+    private readonly List<Vector2> windowPoints = [];
+    private readonly List<Vector2> outerPoints = [];
+    private readonly List<int> triangles = [];
+    private readonly List<int> triangulatorScratch = [];
+
+    /// <param name="regularFontPath">The regular face (OpenType or TrueType).</param>
+    /// <param name="boldFontPath">The bold face; null draws bold text with the regular face.</param>
+    public RaylibRenderer(string regularFontPath, string? boldFontPath = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(regularFontPath);
+        shader = ShapeShader.Load();
+        text = new TextPainter(new FontLibrary(regularFontPath, boldFontPath));
+
+        // Mirrored transforms flip the winding of their quads; nothing here is one-sided.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void DrawShape(in ShapeCommand command)
+    {
+        if (command.Color.A <= 0f)
+        {
+            return;
+        }
+
+        Rl.BeginShaderMode(shader);
+        var rect = command.Rect;
+        var center = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        var half = new Vector2(rect.Width / 2f, rect.Height / 2f);
+        switch (command.Kind)
+        {
+            case ShapeKind.Rectangle:
+                QuadWriter.Shape(command.Transform, center, half, 0f, 0f, command.Color);
+                break;
+            case ShapeKind.RoundedRectangle:
+                QuadWriter.Shape(command.Transform, center, half, Math.Max(0f, command.CornerRadius), 0f, command.Color);
+                break;
+            case ShapeKind.Circle:
+                QuadWriter.Shape(command.Transform, center, half, ShapeShader.EllipseMode, 0f, command.Color);
+                break;
+            case ShapeKind.Ring:
+                QuadWriter.Shape(command.Transform, center, half, ShapeShader.EllipseMode, Math.Max(0f, command.Thickness), command.Color);
+                break;
+            case ShapeKind.Capsule:
+                QuadWriter.Shape(command.Transform, center, half, Math.Min(half.X, half.Y), 0f, command.Color);
+                break;
+            case ShapeKind.Polygon:
+                FillPolygon(command.Transform, command.Points.Span, command.Color);
+                break;
+            case ShapeKind.Path:
+                StrokePath(command.Transform, command.Points.Span, command.Thickness, command.Closed, command.Color);
+                break;
+        }
+    }
+
+    public void DrawText(in TextCommand command)
+    {
+        if (command.Color.A <= 0f)
+        {
+            return;
+        }
+
+        Rl.BeginShaderMode(shader);
+        var pixelsPerUnit = new Vector2(command.Transform.M21, command.Transform.M22).Length() * Rl.GetWindowScaleDPI().Y;
+        text.Draw(command, pixelsPerUnit);
+    }
+
+    public void PushClip(in Matrix3x2 transform, RectangleF rect)
+    {
+        var a = Vector2.Transform(new Vector2(rect.Left, rect.Top), transform);
+        var b = Vector2.Transform(new Vector2(rect.Right, rect.Top), transform);
+        var c = Vector2.Transform(new Vector2(rect.Left, rect.Bottom), transform);
+        var d = Vector2.Transform(new Vector2(rect.Right, rect.Bottom), transform);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var clip = new Rectangle(MathF.Floor(min.X), MathF.Floor(min.Y), 0f, 0f);
+        clip.Width = MathF.Ceiling(max.X) - clip.X;
+        clip.Height = MathF.Ceiling(max.Y) - clip.Y;
+        if (clips.Count > 0)
+        {
+            clip = Intersect(clips[^1], clip);
+        }
+
+        clips.Add(clip);
+        ApplyClip();
+    }
+
+    /// <summary>Ends the innermost clip; a pop with no clip open is ignored.</summary>
+    public void PopClip()
+    {
+        if (clips.Count == 0)
+        {
+            return;
+        }
+
+        clips.RemoveAt(clips.Count - 1);
+        ApplyClip();
+    }
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold) => this.text.Measure(text, fontSize, bold);
+
+    public void Dispose()
+    {
+        text.Dispose();
+        Rl.UnloadShader(shader);
+    }
+
+    private void ApplyClip()
+    {
+        if (clips.Count == 0)
+        {
+            Rl.EndScissorMode();
+            return;
+        }
+
+        var clip = clips[^1];
+        Rl.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x = Math.Max(a.X, b.X);
+        var y = Math.Max(a.Y, b.Y);
+        var right = Math.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x, y, Math.Max(0f, right - x), Math.Max(0f, bottom - y));
+    }
+
+    private void StrokePath(in Matrix3x2 transform, ReadOnlySpan<Vector2> points, float thickness, bool closed, Color color)
+    {
+        if (points.IsEmpty || thickness <= 0f)
+        {
+            return;
+        }
+
+        var radius = thickness / 2f;
+        if (points.Length == 1)
+        {
+            QuadWriter.Shape(transform, points[0], new Vector2(radius), ShapeShader.EllipseMode, 0f, color);
+            return;
+        }
+
+        var segments = closed && points.Length > 2 ? points.Length : points.Length - 1;
+        for (var i = 0; i < segments; i++)
+        {
+            var from = points[i];
+            var to = points[(i + 1) % points.Length];
+            var along = to - from;
+            var length = along.Length();
+            var angle = length > 0f ? MathF.Atan2(along.Y, along.X) : 0f;
+            var segment = Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation((from + to) / 2f) * transform;
+            QuadWriter.Shape(segment, Vector2.Zero, new Vector2((length / 2f) + radius, radius), radius, 0f, color);
+        }
+    }
+
+    private void FillPolygon(in Matrix3x2 transform, ReadOnlySpan<Vector2> points, Color color)
+    {
+        windowPoints.Clear();
+        foreach (var point in points)
+        {
+            var window = Vector2.Transform(point, transform);
+            if (windowPoints.Count == 0 || Vector2.DistanceSquared(windowPoints[^1], window) > 1e-6f)
+            {
+                windowPoints.Add(window);
+            }
+        }
+
+        if (windowPoints.Count > 1 && Vector2.DistanceSquared(windowPoints[0], windowPoints[^1]) <= 1e-6f)
+        {
+            windowPoints.RemoveAt(windowPoints.Count - 1);
+        }
+
+        var count = windowPoints.Count;
+        if (count < 3)
+        {
+            return;
+        }
+
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(windowPoints);
+        var winding = MathF.Sign(PolygonTriangulator.SignedArea(span));
+        if (winding == 0f)
+        {
+            return;
+        }
+
+        // The outline is moved half a pixel in and half a pixel out; the fill covers the inner
+        // ring and a fringe fading to nothing joins it to the outer one.
+        outerPoints.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var previous = span[(i + count - 1) % count];
+            var current = span[i];
+            var next = span[(i + 1) % count];
+            var n0 = Outward(current - previous, winding);
+            var n1 = Outward(next - current, winding);
+            var bisector = n0 + n1;
+            bisector = bisector.LengthSquared() > 1e-8f ? Vector2.Normalize(bisector) : n0;
+            var miter = Math.Min(1f / Math.Max(Vector2.Dot(bisector, n0), 0.25f), 4f);
+            outerPoints.Add(bisector * (0.5f * miter));
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var offset = outerPoints[i];
+            outerPoints[i] = span[i] + offset;
+            span[i] -= offset;
+        }
+
+        triangles.Clear();
+        PolygonTriangulator.Triangulate(span, triangles, triangulatorScratch);
+        for (var t = 0; t + 2 < triangles.Count; t += 3)
+        {
+            var c = span[triangles[t + 2]];
+            QuadWriter.Flat(span[triangles[t]], color, span[triangles[t + 1]], color, c, color, c, color);
+        }
+
+        var clear = color.WithAlpha(0f);
+        for (var i = 0; i < count; i++)
+        {
+            var j = (i + 1) % count;
+            QuadWriter.Flat(span[i], color, outerPoints[i], clear, outerPoints[j], clear, span[j], color);
+        }
+    }
+
+    private static Vector2 Outward(Vector2 edge, float winding)
+    {
+        var normal = new Vector2(edge.Y, -edge.X) * winding;
+        return normal.LengthSquared() > 1e-12f ? Vector2.Normalize(normal) : Vector2.Zero;
+    }
+}
