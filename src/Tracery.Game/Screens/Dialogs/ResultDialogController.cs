@@ -1,0 +1,38 @@
+using Tracery.Engine.Scene;
+
+namespace Tracery.Game.Screens.Dialogs;
+
+/// <summary>
+/// The stage's result over the play view: on to the next stage (level select after a level's
+/// last stage), or back to stage select.
+/// </summary>
+public sealed class ResultDialogController : Behaviour
+{
+    public const string TitleText = "恭喜通关";
+
+    public const string NextText = "下一关";
+
+    public const string BackText = "返回关卡";
+
+    /// <summary>The next stage of the level, or level select after its last stage.</summary>
+    public void OnNextClick()
+    {
+        if (SceneData.StageNumber + 1 < SceneData.TotalStageCount)
+        {
+            SceneData.StageNumber++;
+            SceneData.ChangeGameState(SceneData.GameState.Game);
+        }
+        else
+        {
+            SceneData.ChangeGameState(SceneData.GameState.LevelSelect);
+        }
+
+        Node.Destroy();
+    }
+
+    public void OnBackClick()
+    {
+        SceneData.ChangeGameState(SceneData.GameState.StageSelect);
+        Node.Destroy();
+    }
+}

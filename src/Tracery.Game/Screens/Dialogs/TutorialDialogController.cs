@@ -1,0 +1,51 @@
+using Tracery.Engine.Scene;
+using Tracery.Engine.UI;
+using Tracery.Game.Records;
+
+namespace Tracery.Game.Screens.Dialogs;
+
+/// <summary>Explains a kind of stage before its first play; its one button accepts and closes it.</summary>
+public sealed class TutorialDialogController : Behaviour
+{
+    public const string OkButtonText = "确定";
+
+    public Label? titleText;
+
+    public Label? okButtonText;
+
+    /// <summary>Which tutorial the template explains; set when it is built.</summary>
+    public TutorialType TutorialTyoe { get; set; }
+
+    /// <summary>Runs when the OK button is tapped, before the dialog closes.</summary>
+    public event Action? OnAccept;
+
+    /// <summary>The title of each kind of tutorial.</summary>
+    public static string TitleOf(TutorialType type) => type switch
+    {
+        TutorialType.Normal => "从任意点出发，一笔画完全部线段",
+        TutorialType.OneWay => "带箭头的线段只能沿箭头方向走",
+        TutorialType.MultiLine => "双线的线段要走两遍",
+        _ => string.Empty,
+    };
+
+    /// <summary>Sets the title from <see cref="TutorialTyoe"/> (an unknown kind keeps the authored title) and the button label.</summary>
+    public void Show()
+    {
+        if (titleText is not null && Enum.IsDefined(TutorialTyoe))
+        {
+            titleText.Text = TitleOf(TutorialTyoe);
+        }
+
+        if (okButtonText is not null)
+        {
+            okButtonText.Text = OkButtonText;
+        }
+    }
+
+    /// <summary>Runs <see cref="OnAccept"/>, then closes.</summary>
+    public void OnOKClick()
+    {
+        OnAccept?.Invoke();
+        Node.Destroy();
+    }
+}

@@ -1,0 +1,39 @@
+using Tracery.Engine.Scene;
+using Tracery.Engine.UI;
+
+namespace Tracery.Game.Screens;
+
+/// <summary>One level on level select; tapping it opens the level's stages.</summary>
+public sealed class LevelSelectButtonController : Behaviour
+{
+    public Label? levelText;
+
+    public Label? clearCountText;
+
+    public int WorldNumber { get; private set; }
+
+    public int AreaNumber { get; private set; }
+
+    /// <summary>Paints the button for a level; safe before the button was ever active.</summary>
+    public void Set(int worldNumber, int areaNumber, string title, string clearCount)
+    {
+        WorldNumber = worldNumber;
+        AreaNumber = areaNumber;
+        if (levelText is not null)
+        {
+            levelText.Text = title;
+        }
+
+        if (clearCountText is not null)
+        {
+            clearCountText.Text = clearCount;
+        }
+    }
+
+    public void OnClick()
+    {
+        SceneData.Instance.WorldNumber = WorldNumber;
+        SceneData.AreaNumber = AreaNumber;
+        SceneData.ChangeGameState(SceneData.GameState.StageSelect);
+    }
+}
