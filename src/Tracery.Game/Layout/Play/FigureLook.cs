@@ -1,0 +1,55 @@
+using Tracery.Engine;
+
+namespace Tracery.Game.Layout.Play;
+
+/// <summary>
+/// Sizes of the figure on the board, in canvas units as drawn. The point and segment views divide
+/// the board's scale back out, so their templates are authored at these sizes; the marker and the
+/// flash live in the board's own units and divide by <see cref="BoardScale"/> themselves.
+/// </summary>
+public static class FigureLook
+{
+    /// <summary>The board's scale, which the scene gives its board; the views' drawn sizes assume it.</summary>
+    public const float BoardScale = 3f;
+
+    public const float SegmentThickness = 30f;
+
+    /// <summary>A twice segment is two lanes side by side, each this thick…</summary>
+    public const float TwiceLaneThickness = 18f;
+
+    /// <summary>…their centres this far either side of the segment's axis.</summary>
+    public const float TwiceLaneOffset = 12f;
+
+    public const float ArrowSize = 46f;
+
+    public const float PointDiameter = 84f;
+
+    /// <summary>The invisible disc that takes the press, wider than the drawn point so a finger need not be exact.</summary>
+    public const float PointHitDiameter = 124f;
+
+    public const float PointCoreDiameter = 54f;
+
+    public const float PointCoreThickness = 9f;
+
+    public const float RouteNumberFontSize = 38f;
+
+    /// <summary>The current point's ring, a little wider than the point so it reads around it.</summary>
+    public const float MarkerDiameter = 104f;
+
+    public const float MarkerThickness = 10f;
+
+    /// <summary>A flash of size 1 covers one point.</summary>
+    public const float FlashDiameter = PointDiameter;
+
+    /// <summary>The warm off-white ground of the Basic world.</summary>
+    public static readonly Color BasicGround = Color.Hex("#F6F4EE");
+
+    public static readonly Color BasicInk = Color.Hex("#2F3337");
+
+    /// <summary>The night sky of the Luminous world, from its top to its bottom.</summary>
+    public static readonly Color LuminousSkyTop = Color.Hex("#141A33");
+
+    public static readonly Color LuminousSkyBottom = Color.Hex("#232A4D");
+
+    public static readonly Color LuminousText = Color.Hex("#EDEBFA");
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tracery.Engine;
+using Tracery.Engine.Rendering;
+using Tracery.Engine.Scene;
+using Tracery.Engine.UI;
+using Tracery.Game.Play.Views;
+
+namespace Tracery.Game.Layout.Play;
+
+/// <summary>
+/// The segment views of the three traceable kinds. Each is a bar laid along its segment by the play
+/// view (its x axis from the begin to the end point, its width the segment's length), drawn as
+/// round-capped capsules: a light resting bar, and paint that grows over it as it is traced.
+/// </summary>
+public static class LineTemplates
+{
+    /// <summary>A plain segment: one bar, one paint layer.</summary>
+    public static Node Normal()
+    {
+        var (root, line) = Root("NormalLine", FigureLook.SegmentThickness);
+        line.initialImage = Bar(root, "Initial", FigureLook.SegmentThickness, 0f);
+        line.paintImage1 = Paint(root, "Paint1", FigureLook.SegmentThickness, 0f);
+        return root;
+    }
+
+    /// <summary>A segment traced twice: two lanes side by side, each filled by one tracing.</summary>
+    public static Node Twice()
+    {
+        const float Offset = FigureLook.TwiceLaneOffset;
+        const float Lane = FigureLook.TwiceLaneThickness;
+        var (root, line) = Root("TwiceLine", (Offset * 2f) + Lane);
+
+        // The upper lane; its crisp shadow is the lower one, so both lanes fade as one image.
+        line.baseImage = Bar(root, "Base", Lane, Offset);
+        line.baseImage.Alpha = 0f;
+        var lowerLane = line.baseImage.Node.AddComponent<Shadow>();
+        lowerLane.Offset = new Vector2(0f, -2f * Offset);
+        lowerLane.Softness = 0f;
+
+        // First shown as one broad bar that parts into the two lanes.
+        line.initialImage = Bar(root, "Initial", (Offset * 2f) + Lane, 0f);
+        line.paintImage1 = Paint(root, "Paint1", Lane, Offset);
+        line.paintImage2 = Paint(root, "Paint2", Lane, -Offset);
+        return root;
+    }
+
+    /// <summary>A segment traced only from its begin point: one bar with an arrowhead pointing the way.</summary>
+    public static Node OneWay()
+    {
+        var (root, line) = Root("OneWayLine", FigureLook.ArrowSize);
+        line.initialImage = Bar(root, "Initial", FigureLook.SegmentThickness, 0f);
+        line.paintImage1 = Paint(root, "Paint1", FigureLook.SegmentThickness, 0f);
+        line.arrowImage = Arrow(root);
+        return root;
+    }
+
+    private static (Node Root, LineController Line) Root(string name, float height)
+    {
+        var root = new Node(name);
+        root.Transform.SetFixedSize(new Vector2(0.5f, 0.5f), new Vector2(0f, height));
+        return (root, root.AddComponent<LineController>());
+    }
+
+    /// <summary>A capsule across the whole length of the segment, <paramref name="offset"/> off its axis.</summary>
+    private static Image Bar(Node parent, string name, float thickness, float offset)
+    {
+        var node = new Node(name);
+        node.SetParent(parent, false);
+        node.Transform.AnchorMin = new Vector2(0f, 0.5f);
+        node.Transform.AnchorMax = new Vector2(1f, 0.5f);
+        node.Transform.SizeDelta = new Vector2(0f, thickness);
+        node.Transform.AnchoredPosition = new Vector2(0f, offset);
+        return Capsule(node);
+    }
+
+    /// <summary>A capsule grown from one end of the segment; tracing sets its width and the end it grows from.</summary>
+    private static Image Paint(Node parent, string name, float thickness, float offset)
+    {
+        var node = new Node(name);
+        node.SetParent(parent, false);
+        node.Transform.SetFixedSize(new Vector2(0f, 0.5f), new Vector2(0f, thickness));
+        node.Transform.Pivot = new Vector2(0f, 0.5f);
+        node.Transform.AnchoredPosition = new Vector2(0f, offset);
+        return Capsule(node);
+    }
+
+    private static Image Capsule(Node node)
+    {
+        var image = node.AddComponent<Image>();
+        image.Shape = ShapeKind.Capsule;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>
+    /// A white arrowhead with a dark halo, so it reads on the light bar and on the dark paint alike.
+    /// Tagged so the draw-order keeper lifts it above every segment.
+    /// </summary>
+    private static Image Arrow(Node parent)
+    {
+        const float Half = FigureLook.ArrowSize / 2f;
+        var node = new Node("Arrow") { Tag = OrderAdjuster.ArrowTag };
+        node.SetParent(parent, false);
+        node.Transform.SetFixedSize(new Vector2(0f, 0.5f), new Vector2(FigureLook.ArrowSize, FigureLook.ArrowSize));
+        var image = node.AddComponent<Image>();
+        image.Shape = ShapeKind.Polygon;
+        image.Points =
+        [
+            new(Half * 0.95f, 0f),
+            new(-Half * 0.75f, Half * 0.85f),
+            new(-Half * 0.3f, 0f),
+            new(-Half * 0.75f, -Half * 0.85f),
+        ];
+        image.Color = Color.White;
+        image.RaycastTarget = false;
+        var halo = node.AddComponent<Shadow>();
+        halo.Color = new Color(0f, 0f, 0f, 0.45f);
+        halo.Offset = new Vector2(0f, -2f);
+        halo.Softness = 7f;
+        return image;
+    }
+}
