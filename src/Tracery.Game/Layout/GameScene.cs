@@ -79,6 +79,7 @@ public sealed class GameScene
         var sceneData = canvas.AddComponent<SceneData>();
         sceneData.gameDataWorld1 = settings.World1;
         sceneData.gameDataWorld2 = settings.World2;
+        sceneData.PointEffectTemplate = Play.PointEffectTemplate.Create;
         sceneData.homeRootController = Hidden(HomeLayout.Build(canvas));
         sceneData.recommendRootController = Hidden(RecommendLayout.Build(canvas));
         sceneData.levelSelectRootController = Hidden(LevelSelectLayout.Build(canvas));
