@@ -26,19 +26,8 @@ public static class Palette
     /// <summary>The first level's green: the accent of menus that belong to no level.</summary>
     public static readonly Color Accent = new(0.15f, 0.69f, 0.33f);
 
-    public static readonly Color Luminous = new(175f / 255f, 123f / 255f, 224f / 255f);
+    public static readonly Color Luminous = Tracery.Game.Play.Views.ColorData.LuminousColor;
 
     /// <summary>Behind a dialog, over the screen.</summary>
     public static readonly Color Dim = new(0f, 0f, 0f, 0.45f);
-
-    /// <summary>The level colours of the Basic world, by level.</summary>
-    private static readonly Color[] levelColors =
-    [
-        new(0.15f, 0.69f, 0.33f), new(0.15f, 0.68f, 0.69f), new(0.15f, 0.44f, 0.69f), new(0.54f, 0.15f, 0.69f), new(0.69f, 0.15f, 0.35f),
-        new(0.69f, 0.29f, 0.15f), new(0.69f, 0.63f, 0.15f), new(0.15f, 0.21f, 0.69f), new(0.53f, 0.73f, 0.15f), new(0.15f, 0.15f, 0.15f),
-    ];
-
-    /// <summary>The colour of a level: the Luminous colour for every level of world 1.</summary>
-    public static Color LevelColor(int world, int level) =>
-        world == 1 ? Luminous : levelColors[((level % levelColors.Length) + levelColors.Length) % levelColors.Length];
 }

@@ -105,7 +105,7 @@ public sealed partial class SceneData : Behaviour
     /// <see cref="ForeignEventSystemRootPrefix"/>, or the first found when all do. The others are
     /// switched off at once, so that only the kept one dispatches, and destroyed.
     /// </summary>
-    private static void RemoveDuplicateEventSystems()
+    internal static void RemoveDuplicateEventSystems()
     {
         var eventSystems = SceneGraph.Current.FindComponents<EventSystem>();
         if (eventSystems.Count < 2)
