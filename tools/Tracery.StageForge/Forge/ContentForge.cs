@@ -9,10 +9,15 @@ public static class ContentForge
     /// <summary>The seed the shipped content was generated with.</summary>
     public const int ShippedSeed = 20261223;
 
+    /// <remarks>The two worlds are made side by side; each has its own dice, so the result does not depend on timing.</remarks>
     public static StageWorlds Generate(int seed)
     {
         ForgeRandom root = new((ulong)seed);
-        return new StageWorlds(MakeWorld(StageLevelPlans.BasicWorld, root.Fork(1)), MakeWorld(StageLevelPlans.LuminousWorld, root.Fork(2)));
+        ForgeRandom basicDice = root.Fork(1);
+        ForgeRandom luminousDice = root.Fork(2);
+        Task<GameData> luminous = Task.Run(() => MakeWorld(StageLevelPlans.LuminousWorld, luminousDice));
+        GameData basic = MakeWorld(StageLevelPlans.BasicWorld, basicDice);
+        return new StageWorlds(basic, luminous.GetAwaiter().GetResult());
     }
 
     private static GameData MakeWorld(int world, ForgeRandom random)
