@@ -66,7 +66,7 @@ public static class CandidateScorer
         }
 
         cost += MathF.Max(0f, 60f - spacing) / 15f;
-        cost += CrossingCost(lines, mirrored ? 0.08f : 0.4f);
+        cost += CrossingCost(lines, mirrored ? 0.15f : 0.4f);
         cost += mirrored ? 0.6f * (1f - MirrorShare(points)) : 0f;
         return cost;
     }
