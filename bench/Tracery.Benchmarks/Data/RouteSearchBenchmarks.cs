@@ -12,6 +12,7 @@ namespace Tracery.Benchmarks.Data;
 public class RouteSearchBenchmarks
 {
     private List<PointInfo> graph = [];
+    private List<PointInfo> oneWayGraph = [];
 
     [Params(10, 20, 30, 40)]
     public int Traversals { get; set; }
@@ -24,6 +25,12 @@ public class RouteSearchBenchmarks
         {
             throw new InvalidOperationException("the benchmark figure must have a route both searches find");
         }
+
+        oneWayGraph = PointManager.CreatePointsFromLines(WithOneWaySteps(TriangleStrip(Traversals)));
+        if (RouteFinder.Find(oneWayGraph) is null)
+        {
+            throw new InvalidOperationException("the one-way figure must have a route");
+        }
     }
 
     [Benchmark(Baseline = true)]
@@ -31,6 +38,10 @@ public class RouteSearchBenchmarks
 
     [Benchmark]
     public List<PointInfo>? RouteFinderFind() => RouteFinder.Find(graph);
+
+    /// <summary>The same strip with every other step of one of its routes made one-way; only the route finder solves these reliably.</summary>
+    [Benchmark]
+    public List<PointInfo>? RouteFinderFindOneWay() => RouteFinder.Find(oneWayGraph);
 
     /// <summary>
     /// Points zigzag along two rows; each joins the next and the one after, and the first segment
@@ -46,6 +57,24 @@ public class RouteSearchBenchmarks
             if (i + 2 <= n)
             {
                 lines.Add(new LineInfo(Corner(i), Corner(i + 2)));
+            }
+        }
+
+        return lines;
+    }
+
+    /// <summary>Every other step of a route, along a normal segment, turns that segment one-way in the step's direction.</summary>
+    public static List<LineInfo> WithOneWaySteps(List<LineInfo> lines)
+    {
+        List<PointInfo> route = RouteFinder.Find(lines)!;
+        for (int i = 0; i + 1 < route.Count; i += 2)
+        {
+            Vector2 from = route[i].position;
+            Vector2 to = route[i + 1].position;
+            int index = lines.FindIndex(line => line.type == LineInfo.Type.Normal && line.SegmentEqual(new LineInfo(from, to)));
+            if (index >= 0)
+            {
+                lines[index] = new LineInfo(LineInfo.Type.OneWay, from, to);
             }
         }
 

@@ -17,7 +17,7 @@ namespace Tracery.Engine.Hosting;
 /// <item>Fixed steps, as many as scaled time requires: behaviours' <c>FixedUpdate</c>, then <see cref="EnginePhase.FixedUpdate"/> systems.</item>
 /// <item><see cref="EnginePhase.Input"/> systems (pointer events reach handlers before any update reads input).</item>
 /// <item>Behaviours' <c>Update</c>; then coroutines waiting for a frame or for seconds; then <see cref="EnginePhase.Update"/> systems (tweens, reactive providers).</item>
-/// <item>Behaviours' <c>LateUpdate</c> ("after all updates"), then <see cref="EnginePhase.LateUpdate"/> systems.</item>
+/// <item>Behaviours' <c>LateUpdate</c> ("after all updates"), then the layout pass of every enabled <see cref="LayoutGroup"/>, then <see cref="EnginePhase.LateUpdate"/> systems.</item>
 /// <item><see cref="EnginePhase.Render"/> systems.</item>
 /// <item>Coroutines waiting for the end of the frame, then <see cref="EnginePhase.EndOfFrame"/> systems and after-frame actions.</item>
 /// <item>Deferred destruction of nodes and components asked during the frame, then <see cref="EnginePhase.FrameEnd"/> systems.</item>
@@ -100,6 +100,7 @@ public sealed class EngineLoop
         Scene.Coroutines.ResumeFramePhase();
         systems.Run(EnginePhase.Update);
         Scene.RunLateUpdate();
+        LayoutGroup.RebuildAll();
         systems.Run(EnginePhase.LateUpdate);
         systems.Run(EnginePhase.Render);
         Scene.Coroutines.ResumeEndOfFrame();

@@ -32,6 +32,11 @@ public sealed class SceneGraph
 
     internal CoroutineScheduler Coroutines { get; } = new();
 
+    /// <summary>The scene's index among the built scenes; 0 for the game's one scene.</summary>
+    public int BuildIndex { get; internal set; }
+
+    internal bool WasLoaded { get; set; }
+
     /// <summary>Running coroutines, for diagnostics and tests.</summary>
     public int CoroutineCount => Coroutines.Count;
 
@@ -72,6 +77,20 @@ public sealed class SceneGraph
 
         results.RemoveAll(static c => c is Behaviour { IsActiveAndEnabled: false });
         return results;
+    }
+
+    /// <summary>Destroys every root node (but those marked to survive scene loads) at once, for a scene being replaced.</summary>
+    internal void UnloadAll()
+    {
+        foreach (var root in Roots.ToArray())
+        {
+            if (!root.SurvivesSceneLoad)
+            {
+                root.Destroy();
+            }
+        }
+
+        ProcessDestroys();
     }
 
     internal void QueueStart(Behaviour behaviour) => startQueue.Add(behaviour);

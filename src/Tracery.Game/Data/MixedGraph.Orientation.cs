@@ -2,6 +2,50 @@ namespace Tracery.Game.Data;
 
 internal sealed partial class MixedGraph
 {
+    // Walks along free arcs, started first from vertices of odd free degree, orient every free
+    // arc so that only the walks' ends are unbalanced; repairs then have little left to do.
+    private void OrientAlongWalks()
+    {
+        bool[] taken = new bool[tail.Length];
+        int[] next = (int[])freeStart.Clone();
+        for (int v = 0; v < vertexCount; v++)
+        {
+            if ((freeStart[v + 1] - freeStart[v]) % 2 == 1)
+            {
+                Walk(v, taken, next);
+            }
+        }
+
+        for (int v = 0; v < vertexCount; v++)
+        {
+            Walk(v, taken, next);
+        }
+    }
+
+    private void Walk(int from, bool[] taken, int[] next)
+    {
+        int current = from;
+        while (true)
+        {
+            while (next[current] < freeStart[current + 1] && taken[freeArcs[next[current]]])
+            {
+                next[current]++;
+            }
+
+            if (next[current] == freeStart[current + 1])
+            {
+                return;
+            }
+
+            int a = freeArcs[next[current]];
+            taken[a] = true;
+            int other = tail[a] == current ? head[a] : tail[a];
+            tail[a] = current;
+            head[a] = other;
+            current = other;
+        }
+    }
+
     /// <summary>
     /// Repairs the walk orientation for given route ends: while a vertex has too many outgoing
     /// arcs, a breadth-first search along the current orientation of free arcs finds a vertex

@@ -167,50 +167,6 @@ internal sealed partial class MixedGraph
         return trail.Count == tails.Length + 1 ? trail : null;
     }
 
-    // Walks along free arcs, started first from vertices of odd free degree, orient every free
-    // arc so that only the walks' ends are unbalanced; repairs then have little left to do.
-    private void OrientAlongWalks()
-    {
-        bool[] taken = new bool[tail.Length];
-        int[] next = (int[])freeStart.Clone();
-        for (int v = 0; v < vertexCount; v++)
-        {
-            if ((freeStart[v + 1] - freeStart[v]) % 2 == 1)
-            {
-                Walk(v, taken, next);
-            }
-        }
-
-        for (int v = 0; v < vertexCount; v++)
-        {
-            Walk(v, taken, next);
-        }
-    }
-
-    private void Walk(int from, bool[] taken, int[] next)
-    {
-        int current = from;
-        while (true)
-        {
-            while (next[current] < freeStart[current + 1] && taken[freeArcs[next[current]]])
-            {
-                next[current]++;
-            }
-
-            if (next[current] == freeStart[current + 1])
-            {
-                return;
-            }
-
-            int a = freeArcs[next[current]];
-            taken[a] = true;
-            int other = tail[a] == current ? head[a] : tail[a];
-            tail[a] = current;
-            head[a] = other;
-            current = other;
-        }
-    }
-
     private static int Root(int[] parent, int v)
     {
         while (parent[v] != v)

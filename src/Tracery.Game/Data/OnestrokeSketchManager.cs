@@ -99,13 +99,20 @@ public static class OnestrokeSketchManager
                 continue;
             }
 
+            // A hand-made graph may hold an entry towards no point; it leads nowhere.
+            PointInfo? next = PointManager.GetPointFromPosition(allPoints, line.endPosition);
+            if (next is null)
+            {
+                continue;
+            }
+
             if (!budget.Take())
             {
                 return null;
             }
 
             List<PointInfo> candidate = PointManager.CopyPoints(route);
-            candidate.Add(PointManager.GetPointFromPosition(allPoints, line.endPosition)!);
+            candidate.Add(next);
             candidates.Add(candidate);
         }
 

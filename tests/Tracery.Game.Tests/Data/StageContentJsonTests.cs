@@ -46,6 +46,8 @@ public class StageContentJsonTests
     [Theory]
     [InlineData("""{"stageNumber":0,"lines":[],"hint":[]}""", "areaNumber")]
     [InlineData("""{"areaNumber":0,"stageNumber":0,"hint":[]}""", "lines")]
+    [InlineData("""{"areaNumber":0,"stageNumber":0,"lines":null,"hint":[]}""", "lines")]
+    [InlineData("""{"areaNumber":0,"stageNumber":0,"lines":[],"hint":[{"position":{"x":0,"y":0},"lines":null}]}""", "lines")]
     [InlineData("""{"areaNumber":0,"stageNumber":0,"lines":[{"beginPosition":{"x":0,"y":0},"endPosition":{"x":1,"y":0}}],"hint":[]}""", "type")]
     [InlineData("""{"areaNumber":0,"stageNumber":0,"lines":[{"type":0,"beginPosition":{"x":0},"endPosition":{"x":1,"y":0}}],"hint":[]}""", "\"y\"")]
     [InlineData("""{"areaNumber":0,"stageNumber":0,"lines":[{"type":"Normal","beginPosition":{"x":0,"y":0},"endPosition":{"x":1,"y":0}}],"hint":[]}""", "$.lines[0].type")]
