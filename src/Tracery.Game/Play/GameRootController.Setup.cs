@@ -25,7 +25,6 @@ public sealed partial class GameRootController
     /// and every view destroyed; an empty route; a new colour scheme; the world's header, ground and
     /// button bar; the rubber band hidden and the marker with it; the tutorials; the views.
     /// </summary>
-    /// <exception cref="InvalidOperationException">The scene has no colour theme.</exception>
     /// <exception cref="KeyNotFoundException">The stage holds a segment of a kind that has no view (a closed one).</exception>
     public void SetUpStage()
     {
@@ -38,7 +37,7 @@ public sealed partial class GameRootController
         nowPointController = null;
         clearFlag = false;
 
-        var colorData = SceneColors.Current ?? throw new InvalidOperationException("The scene has no colour theme.");
+        var colorData = SceneData.ColorData;
         colorData.Reset();
         var world = SceneData.Instance.WorldNumber;
         var area = SceneData.AreaNumber;

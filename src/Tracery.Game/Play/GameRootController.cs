@@ -132,7 +132,7 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     {
         var effect = SceneData.PointEffect().GetComponent<Views.PointEffect>()
             ?? throw new InvalidOperationException("The point effect template carries no PointEffect.");
-        effect.Color = SceneColors.Current?.GetPointColor() ?? effect.Color;
+        effect.Color = SceneData.ColorData.GetPointColor();
         effect.Node.SetParent(pointsRootObject, false);
         effect.Transform.LocalPosition = target.Transform.LocalPosition;
         effect.Play(size, duration, withHintSE);

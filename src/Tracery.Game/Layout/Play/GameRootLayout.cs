@@ -27,6 +27,8 @@ public static class GameRootLayout
 
     public const float ButtonSize = 156f;
 
+    private const float IconSize = ButtonSize * 0.52f;
+
     /// <summary>Centres of the bar's buttons, from its middle.</summary>
     public const float ButtonSpacing = 330f;
 
@@ -66,13 +68,13 @@ public static class GameRootLayout
         controller.buttonsBGImage = bar.AddComponent<Image>();
         controller.buttonsBGImage.Color = ColorData.LuminousColor;
 
-        shortcuts.undoButton = BarButton(bar, "UndoButton", IconCatalogue.Undo, -ButtonSpacing);
+        shortcuts.undoButton = BarButton(bar, "UndoButton", node => MenuParts.IconShape(node, IconCatalogue.Undo, Color.White, IconSize), -ButtonSpacing);
         shortcuts.undoButton.OnClick.AddListener(controller.OnBackClick);
-        shortcuts.resetButton = BarButton(bar, "ResetButton", IconCatalogue.Reset, 0f);
+        shortcuts.resetButton = BarButton(bar, "ResetButton", node => MenuParts.IconShape(node, IconCatalogue.Reset, Color.White, IconSize), 0f);
         shortcuts.resetButton.OnClick.AddListener(controller.Reset);
 
         // Hints in play come later; the button shows where they will be and takes no press yet.
-        var hint = BarButton(bar, "HintButton", IconCatalogue.HintBulb, ButtonSpacing);
+        var hint = BarButton(bar, "HintButton", node => MenuParts.IconShape(node, IconCatalogue.HintBulb, Color.White, IconSize), ButtonSpacing);
         hint.Interactable = false;
         return root;
     }
@@ -117,8 +119,8 @@ public static class GameRootLayout
         return layer;
     }
 
-    /// <summary>A round, light plate on the bar with a white icon; clicks sound.</summary>
-    private static Button BarButton(Node bar, string name, VectorIcon icon, float x)
+    /// <summary>A round, light plate on the bar with the icon <paramref name="drawIcon"/> puts on it; clicks sound.</summary>
+    private static Button BarButton(Node bar, string name, Action<Node> drawIcon, float x)
     {
         var node = Child(bar, name);
         node.Transform.SetFixedSize(new Vector2(0.5f, 0.5f), new Vector2(ButtonSize, ButtonSize));
@@ -132,12 +134,7 @@ public static class GameRootLayout
         button.TargetGraphic = plate;
         node.AddComponent<ButtonSE>();
 
-        var glyph = Child(node, "Icon");
-        glyph.Transform.SetFixedSize(new Vector2(0.5f, 0.5f), new Vector2(ButtonSize * 0.52f, ButtonSize * 0.52f));
-        var image = glyph.AddComponent<Image>();
-        image.Icon = icon;
-        image.Color = Color.White;
-        image.RaycastTarget = false;
+        drawIcon(node);
         return button;
     }
 
