@@ -11,13 +11,15 @@ namespace Tracery.Engine.Hosting;
 /// <para>Order inside <see cref="Frame"/>, which the game relies on:</para>
 /// <list type="number">
 /// <item>The window size goes to <see cref="Screen"/> (canvases refit); time advances by the clock.</item>
-/// <item>If the window went to the background or came back, active behaviours get <c>OnApplicationPause</c> (never at start-up).</item>
+/// <item>If the window went to the background or came back, active behaviours get <c>OnApplicationPause</c>. Never at
+/// start-up: until the window was first in the foreground nothing is sent, so an app that opens unfocused hears neither
+/// a pause nor a return before it was really shown.</item>
 /// <item><see cref="EnginePhase.FrameStart"/> systems.</item>
 /// <item>Start pass: every behaviour enabled before this frame (or by another's start step) starts.</item>
 /// <item>Fixed steps, as many as scaled time requires: behaviours' <c>FixedUpdate</c>, then <see cref="EnginePhase.FixedUpdate"/> systems.</item>
 /// <item><see cref="EnginePhase.Input"/> systems (pointer events reach handlers before any update reads input).</item>
 /// <item>Behaviours' <c>Update</c>; then coroutines waiting for a frame or for seconds; then <see cref="EnginePhase.Update"/> systems (tweens, reactive providers).</item>
-/// <item>Behaviours' <c>LateUpdate</c> ("after all updates"), then <see cref="EnginePhase.LateUpdate"/> systems.</item>
+/// <item>Behaviours' <c>LateUpdate</c> ("after all updates"), then the layout pass of every enabled <see cref="LayoutGroup"/>, then <see cref="EnginePhase.LateUpdate"/> systems.</item>
 /// <item><see cref="EnginePhase.Render"/> systems.</item>
 /// <item>Coroutines waiting for the end of the frame, then <see cref="EnginePhase.EndOfFrame"/> systems and after-frame actions.</item>
 /// <item>Deferred destruction of nodes and components asked during the frame, then <see cref="EnginePhase.FrameEnd"/> systems.</item>
@@ -30,6 +32,9 @@ public sealed class EngineLoop
     private readonly EngineSystemTable systems = new();
     private readonly List<Action> afterFrame = [];
     private readonly List<Action> afterFrameRunning = [];
+
+    // A window that opens unfocused is still starting up, not leaving: changes count once it was in front.
+    private bool seenInForeground;
 
     public EngineLoop(IRealClock clock, IWindow window)
     {
@@ -79,7 +84,8 @@ public sealed class EngineLoop
         Screen.SetSize(Window.Size);
         Time.BeginFrame();
         var background = Window.IsInBackground;
-        if (background != IsInBackground)
+        seenInForeground |= !background;
+        if (seenInForeground && background != IsInBackground)
         {
             IsInBackground = background;
             Scene.SendApplicationPause(background);
@@ -100,6 +106,7 @@ public sealed class EngineLoop
         Scene.Coroutines.ResumeFramePhase();
         systems.Run(EnginePhase.Update);
         Scene.RunLateUpdate();
+        LayoutGroup.RebuildAll();
         systems.Run(EnginePhase.LateUpdate);
         systems.Run(EnginePhase.Render);
         Scene.Coroutines.ResumeEndOfFrame();

@@ -5,7 +5,8 @@ using Tracery.Engine.Timing;
 namespace Tracery.Engine.Hosting;
 
 /// <summary>
-/// The engine's process-wide state (time, random sequence, screen, canvases, current scene) and the
+/// The engine's process-wide state (time, device clock, random sequence, screen, canvases, current scene,
+/// scene loading) and the
 /// reset that gives each test a clean start. Other areas with process-wide state add their own reset
 /// with <see cref="AddResetHook"/>; hooks run after the engine's own reset, in the order added.
 /// </summary>
@@ -26,14 +27,17 @@ public static class EngineState
         }
     }
 
-    /// <summary>Back to the state of a fresh process: no frame run, time scale 1, default seed, reference-sized screen, an empty scene.</summary>
+    /// <summary>Back to the state of a fresh process: no frame run, time scale 1, default seed, a manual device clock at its default moment, reference-sized screen, an empty scene.</summary>
     public static void ResetAll()
     {
         Time.Reset(null);
         GameRandom.Reset();
+        DeviceClock.Reset();
         Canvas.Reset();
+        LayoutGroup.Reset();
         Screen.Reset();
         SceneGraph.Current = new SceneGraph();
+        SceneLoading.Reset();
         Action[] hooks;
         lock (resetHooks)
         {

@@ -16,6 +16,8 @@ public sealed class HeadlessHost
     {
         EngineState.ResetAll();
         Clock = new ManualClock();
+        UtcClock = new ManualUtcClock(Clock);
+        Timing.DeviceClock.Source = UtcClock;
         Window = new HeadlessWindow { Size = windowSize ?? Canvas.ReferenceResolution };
         Pointer = new ScriptedPointer(Window);
         FrameLength = frameLength;
@@ -23,6 +25,9 @@ public sealed class HeadlessHost
     }
 
     public ManualClock Clock { get; }
+
+    /// <summary>The device's calendar clock: it runs along with <see cref="Clock"/> and jumps when a test sets it.</summary>
+    public ManualUtcClock UtcClock { get; }
 
     public HeadlessWindow Window { get; }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tracery.Engine.Diagnostics;
 
 namespace Tracery.Engine.Scene;
@@ -13,26 +12,27 @@ namespace Tracery.Engine.Scene;
 /// "node active in hierarchy and <see cref="Enabled"/>"; <see cref="OnDisable"/> at every change back.
 /// Both run before the call that caused them returns.</item>
 /// <item><see cref="Start"/> runs once, in the start pass of the first frame that begins after the
-/// behaviour was first enabled (a behaviour enabled during a frame starts in the next one), and
+/// behaviour was first enabled (a behaviour enabled during a frame starts in the next one; one enabled
+/// by another's start step starts in the same pass), in the order they were enabled, and
 /// always before its first <see cref="FixedUpdate"/>, <see cref="Update"/> and <see cref="LateUpdate"/>.
 /// A behaviour disabled before its start pass starts at its next enabling instead; one whose node
 /// is pending destruction never starts.</item>
 /// <item><see cref="Update"/>, <see cref="LateUpdate"/> and <see cref="FixedUpdate"/> run only while
-/// active and enabled, in the order the behaviours were (last) enabled.</item>
+/// active and enabled, in the order the behaviours were started or last re-enabled.</item>
 /// <item><see cref="OnDestroy"/> runs once, at the end of the frame destruction was asked in, after
 /// <see cref="OnDisable"/>, and only for a behaviour that was ever awoken.</item>
-/// <item>Disabling or destroying stops every coroutine the behaviour started.</item>
+/// <item>Disabling or destroying stops every coroutine the behaviour started, except that lifetime
+/// coroutines and timed calls (<see cref="StartLifetimeCoroutine"/>, <see cref="Invoke"/>) end only with destruction.</item>
 /// </list>
 /// An exception thrown by a callback is logged and the loop goes on, as it does on the device.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     private bool enabled = true;
     private bool awoken;
     private bool started;
     private bool startQueued;
     private bool live;
-    private readonly List<Coroutine> coroutines = [];
     private SceneGraph? liveScene;
 
     /// <summary>Positions in the scene's update, late-update and fixed-update lists (-1 when absent).</summary>
@@ -62,47 +62,6 @@ public abstract class Behaviour : Component
     internal bool HasStarted => started;
 
     internal bool IsAwake => awoken;
-
-    /// <summary>Runs <paramref name="routine"/> at once up to its first yield, then resumes it from the frame loop. See <see cref="Coroutine"/> for what it may yield.</summary>
-    /// <remarks>Allowed from the creation step on, as soon as the node is active in the hierarchy and the behaviour enabled.</remarks>
-    /// <returns>A handle to stop or wait on; a finished handle when the behaviour is not active and enabled (a warning is logged).</returns>
-    public Coroutine StartCoroutine(IEnumerator routine)
-    {
-        ArgumentNullException.ThrowIfNull(routine);
-        var coroutine = new Coroutine(this, routine);
-        if (!(live || (enabled && CanReceiveSteps())))
-        {
-            Log.Warning($"Coroutine not started: {GetType().Name} on '{Node.Name}' is not active and enabled.");
-            coroutine.Finish();
-            return coroutine;
-        }
-
-        coroutines.Add(coroutine);
-        Node.OwningScene.Coroutines.Begin(coroutine);
-        return coroutine;
-    }
-
-    /// <summary>Stops one coroutine of this behaviour; a finished or foreign one is ignored.</summary>
-    public void StopCoroutine(Coroutine? coroutine)
-    {
-        if (coroutine is null || coroutine.Owner != this)
-        {
-            return;
-        }
-
-        coroutine.Finish();
-        coroutines.Remove(coroutine);
-    }
-
-    public void StopAllCoroutines()
-    {
-        for (var i = coroutines.Count - 1; i >= 0; i--)
-        {
-            coroutines[i].Finish();
-        }
-
-        coroutines.Clear();
-    }
 
     protected internal virtual void Awake()
     {
@@ -141,8 +100,6 @@ public abstract class Behaviour : Component
     {
     }
 
-    internal void CoroutineEnded(Coroutine coroutine) => coroutines.Remove(coroutine);
-
     /// <summary>Called by the node when it became active in the hierarchy: wakes the behaviour the first time, then enables it.</summary>
     internal void HierarchyActivated()
     {
@@ -155,7 +112,7 @@ public abstract class Behaviour : Component
         Refresh();
         if (!live)
         {
-            StopAllCoroutines();
+            StopEnableBoundCoroutines();
         }
     }
 
@@ -174,7 +131,7 @@ public abstract class Behaviour : Component
 
                 if (!(enabled && CanReceiveSteps()))
                 {
-                    StopAllCoroutines();
+                    StopEnableBoundCoroutines();
                     return;
                 }
             }
@@ -250,7 +207,7 @@ public abstract class Behaviour : Component
         live = false;
         liveScene?.Unregister(this);
         liveScene = null;
-        StopAllCoroutines();
+        StopEnableBoundCoroutines();
         Guard(this, static b => b.OnDisable(), nameof(OnDisable));
     }
 

@@ -29,6 +29,12 @@ public sealed class Coroutine
 
     public bool IsFinished { get; private set; }
 
+    /// <summary>True for a routine bound to its node's life rather than its behaviour's enablement.</summary>
+    internal bool OutlivesDisable { get; init; }
+
+    /// <summary>True for the routine behind an <see cref="Behaviour.Invoke"/> or <see cref="Behaviour.InvokeRepeating"/>.</summary>
+    internal bool IsInvocation { get; init; }
+
     internal Behaviour Owner { get; }
 
     internal WaitKind Wait { get; private set; }
@@ -94,6 +100,11 @@ public sealed class Coroutine
                     Wait = WaitKind.Coroutine;
                     AwaitedCoroutine = other;
                     return;
+                case ScaledMoment moment:
+                    Wait = WaitKind.ScaledSeconds;
+                    Deadline = moment.At;
+                    ResumeFrame = Timing.Time.FrameCount + 1;
+                    return;
                 case WaitForSeconds wait:
                     Wait = WaitKind.ScaledSeconds;
                     Deadline = Timing.Time.ScaledTimeAsDouble + wait.Seconds;
@@ -139,6 +150,12 @@ public sealed class Coroutine
     {
         Finish();
         Owner.CoroutineEnded(this);
+    }
+
+    /// <summary>A wait until a moment of scaled time, for calls on a fixed schedule.</summary>
+    internal sealed class ScaledMoment(double at)
+    {
+        internal double At { get; set; } = at;
     }
 
     internal enum WaitKind

@@ -50,13 +50,15 @@ public sealed partial class Node
     /// Moves the node under <paramref name="newParent"/> (null: to the scene's roots) as its last child; its
     /// old parent's child count drops at once. With <paramref name="worldPositionStays"/> the node keeps its
     /// place, rotation and scale on screen; without, it keeps its local values in the new parent's space.
-    /// Activation changes that follow run their steps before this returns.
+    /// Activation changes that follow run their steps before this returns; a parent that is detached takes
+    /// the node out of the scene (its behaviours are disabled until the tree is placed again).
     /// </summary>
+    /// <exception cref="InvalidOperationException">Either node is destroyed, or the new parent lies in this node's subtree.</exception>
     public void SetParent(Node? newParent, bool worldPositionStays = true)
     {
-        if (IsDestroyed)
+        if (IsDestroyed || (newParent?.IsDestroyed ?? false))
         {
-            throw new InvalidOperationException($"Node '{Name}' is destroyed.");
+            throw new InvalidOperationException($"Node '{(IsDestroyed ? Name : newParent!.Name)}' is destroyed.");
         }
 
         for (var ancestor = newParent; ancestor is not null; ancestor = ancestor.parent)

@@ -54,6 +54,24 @@ public sealed partial class Node
     /// <summary>Kept for callers that mark a node to survive scene loads; this game has one scene, so it only records the wish.</summary>
     public bool SurvivesSceneLoad { get; private set; }
 
+    /// <summary>The top of this node's hierarchy (itself at a root).</summary>
+    public Node Root
+    {
+        get
+        {
+            var node = this;
+            while (node.parent is not null)
+            {
+                node = node.parent;
+            }
+
+            return node;
+        }
+    }
+
+    /// <summary>The build index of the node's scene; -1 for a detached node or one marked to survive scene loads (it belongs to no built scene).</summary>
+    public int SceneBuildIndex => scene is null || Root.SurvivesSceneLoad ? -1 : scene.BuildIndex;
+
     internal SceneGraph OwningScene => scene ?? throw new InvalidOperationException($"Node '{Name}' is not in a scene.");
 
     /// <summary>False for null and destroyed nodes: the engine's "gone" test. A node pending destruction is still alive.</summary>
@@ -102,6 +120,21 @@ public sealed partial class Node
         var found = new List<Node>();
         SceneGraph.Current.FindWithTag(tag, found);
         return found;
+    }
+
+    /// <summary>Instantiates <paramref name="template"/> like <see cref="Instantiate"/> and returns the <typeparamref name="T"/> on its root, as the template's controller.</summary>
+    /// <exception cref="InvalidOperationException">The root carries no <typeparamref name="T"/>; the new subtree is destroyed.</exception>
+    public static T Instantiate<T>(Func<Node> template, Node? parent = null)
+        where T : class
+    {
+        var root = Instantiate(template, parent);
+        if (root.GetComponent<T>() is { } controller)
+        {
+            return controller;
+        }
+
+        root.Destroy();
+        throw new InvalidOperationException($"Template root '{root.Name}' carries no {typeof(T).Name}.");
     }
 
     public Node GetChild(int index) => children[index];

@@ -77,6 +77,21 @@ public class EngineLoopTests
         Assert.Equal([true, false], changes);
     }
 
+    [Fact]
+    public void AWindowOpeningUnfocusedSendsNoPauseOrReturnUntilItWasInFront()
+    {
+        var changes = new List<bool>();
+        host.Loop.ApplicationPauseChanged += changes.Add;
+        host.Window.IsInBackground = true;
+        host.Frames(2);
+        host.Window.IsInBackground = false;
+        host.Frame();
+        Assert.Empty(changes);
+        host.Window.IsInBackground = true;
+        host.Frame();
+        Assert.Equal([true], changes);
+    }
+
     private sealed class PhaseProbe(List<string> journal) : Behaviour
     {
         protected internal override void Awake() => StartCoroutine(Routine());

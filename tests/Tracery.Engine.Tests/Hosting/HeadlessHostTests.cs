@@ -69,4 +69,19 @@ public class HeadlessHostTests
         Assert.True(button.ContainsScreenPoint(host.Pointer.Position));
         Assert.Equal(new Vector2(300, -400), host.Pointer.CanvasPosition);
     }
+
+    [Fact]
+    public void TheDeviceClockRunsWithRealTimeAndMayBeSetBackwards()
+    {
+        var host = new HeadlessHost(frameLength: 0.5);
+        var start = DeviceClock.UtcNow;
+        Assert.Equal(DateTimeKind.Utc, start.Kind);
+        host.Advance(2.5);
+        Assert.Equal(start.AddSeconds(2.5), DeviceClock.UtcNow);
+
+        host.UtcClock.UtcNow = start.AddDays(-1);
+        host.Advance(1);
+        Assert.Equal(start.AddDays(-1).AddSeconds(1), DeviceClock.UtcNow);
+        Assert.Equal((start.AddDays(-1).AddSeconds(1) - DateTime.UnixEpoch).TotalSeconds, DeviceClock.UnixSeconds, 3);
+    }
 }

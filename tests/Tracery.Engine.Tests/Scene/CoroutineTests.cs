@@ -219,6 +219,43 @@ public class CoroutineTests
         }
     }
 
+    [Fact]
+    public void ALifetimeRoutineGoesOnWhileItsNodeIsHiddenAndEndsWithDestruction()
+    {
+        var ticks = 0;
+        owner.StartLifetimeCoroutine(Loop());
+        owner.Node.SetActive(false);
+        host.Frames(3);
+        Assert.Equal(4, ticks);
+        owner.Node.Destroy();
+        host.Frames(3);
+        Assert.Equal(5, ticks);
+
+        IEnumerator Loop()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void RepeatingCallsKeepAFixedScheduleThroughDeactivationUntilCancelled()
+    {
+        host.FrameLength = 0.3;
+        var calls = new List<double>();
+        owner.InvokeRepeating(() => calls.Add(Time.ScaledTimeAsDouble), 1f, 1f);
+        owner.Invoke(() => calls.Add(-1), 0.5f);
+        owner.Node.SetActive(false);
+        host.Advance(3.05);
+        owner.CancelInvoke();
+        host.Advance(3);
+        Assert.Equal([-1, 1.2, 2.1, 3.0], calls.Select(c => Math.Round(c, 6)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => owner.InvokeRepeating(() => { }, 0f, 0f));
+    }
+
     private static IEnumerator Wait(object wait, Action done)
     {
         yield return wait;

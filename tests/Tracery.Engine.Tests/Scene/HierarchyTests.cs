@@ -136,6 +136,24 @@ public class HierarchyTests
         Assert.Throws<InvalidOperationException>(() => Node.Instantiate(() => inScene));
     }
 
+    [Fact]
+    public void InstantiatingForAControllerReturnsItAndRefusesATemplateWithout()
+    {
+        var parent = Node.Create("dialogs");
+        var marker = Node.Instantiate<Marker>(() =>
+        {
+            var node = new Node("dialog");
+            node.AddComponent<Marker>();
+            return node;
+        }, parent);
+        Assert.Same(parent, marker.Node.Parent);
+        Assert.True(marker.IsActiveAndEnabled);
+
+        Assert.Throws<InvalidOperationException>(() => Node.Instantiate<Marker>(() => new Node("bare"), parent));
+        host.Frame();
+        Assert.Equal(1, parent.ChildCount);
+    }
+
     private sealed class Marker : Behaviour
     {
     }

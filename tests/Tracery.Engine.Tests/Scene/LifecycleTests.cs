@@ -186,6 +186,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AChildDeactivatingItsParentMidCascadeStopsTheCascadeWithBalancedSteps()
+    {
+        var parent = Node.Create("parent");
+        parent.SetActive(false);
+        Record(parent, "parent");
+        Record(Node.Create("first", parent), "first").OnEnableAction = _ => parent.SetActive(false);
+        Record(Node.Create("second", parent), "second");
+
+        parent.SetActive(true);
+        Assert.Equal(["parent.Awake", "parent.OnEnable", "first.Awake", "first.OnEnable", "parent.OnDisable", "first.OnDisable"], journal);
+        Assert.All(parent.Children, c => Assert.False(c.ActiveInHierarchy));
+        host.Frame();
+        Assert.DoesNotContain("second.Awake", journal);
+        Assert.DoesNotContain("parent.Start", journal);
+    }
+
+    [Fact]
     public void ActivatingAnotherNodeInsideOnEnableTakesEffectAtOnce()
     {
         var other = Node.Create("other");
