@@ -8,18 +8,22 @@ namespace Tracery.Engine.Audio;
 /// </summary>
 public static class AudioOutput
 {
+    private static IDisposable? attachment;
+
     static AudioOutput() => EngineState.AddResetHook(Reset);
 
     public static IAudioBackend Backend { get; private set; } = new SilentAudioBackend();
 
     /// <summary>Plays through <paramref name="backend"/> and lets it refill and reap its voices once a frame, at the end of the frame.</summary>
-    /// <returns>Disposing it stops the per-frame update.</returns>
+    /// <returns>Disposing it stops the per-frame update. Attaching again first stops the previous one.</returns>
     public static IDisposable Attach(EngineLoop loop, IAudioBackend backend)
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(backend);
+        attachment?.Dispose();
         Backend = backend;
-        return loop.AddSystem(EnginePhase.EndOfFrame, static () => Backend.Update());
+        attachment = loop.AddSystem(EnginePhase.EndOfFrame, static () => Backend.Update());
+        return attachment;
     }
 
     public static void Reset() => Backend = new SilentAudioBackend();

@@ -7,7 +7,8 @@ namespace Tracery.Engine.Pooling;
 /// Keeps idle components for reuse. <see cref="Rent"/> hands out an idle one (or makes one with
 /// <see cref="CreateInstance"/>) and activates its node; <see cref="Return"/> deactivates it and
 /// keeps it. Returning an object that is already idle does nothing, so no object is ever handed out
-/// twice; an idle object whose node was destroyed meanwhile is skipped and forgotten.
+/// twice; an idle object whose node was destroyed (or is being destroyed this frame) meanwhile is
+/// skipped and forgotten.
 /// </summary>
 public abstract class ObjectPool<T> : IDisposable
     where T : Component
@@ -25,7 +26,7 @@ public abstract class ObjectPool<T> : IDisposable
         while (idle.TryPop(out var instance))
         {
             idleSet.Remove(instance);
-            if (Component.IsAlive(instance) && !instance.Node.IsDestroyed)
+            if (Component.IsAlive(instance) && !instance.IsDestroyPending && !instance.Node.IsDestroyed && !instance.Node.IsDestroyPending)
             {
                 OnBeforeRent(instance);
                 return instance;

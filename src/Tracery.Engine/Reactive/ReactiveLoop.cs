@@ -12,10 +12,13 @@ namespace Tracery.Engine.Reactive;
 /// timers pass <see cref="RealTime"/> explicitly. At the start of each frame the providers take the
 /// frame's number and times; in the update phase (after the behaviours' updates) the frame's work
 /// items run, then due real-time timers, then due game-time timers, all on the main thread.
-/// <see cref="EngineState.ResetAll"/> installs fresh providers.
+/// After the frame's deferred destruction, subscriptions bound to destroyed nodes
+/// (<see cref="NodeDisposableExtensions"/>) are disposed. <see cref="EngineState.ResetAll"/> installs fresh providers.
 /// </summary>
 public static class ReactiveLoop
 {
+    private static IDisposable? attachment;
+
     static ReactiveLoop() => EngineState.AddResetHook(Install);
 
     public static FrameLoopProvider Frame { get; private set; } = new();
@@ -38,16 +41,19 @@ public static class ReactiveLoop
     }
 
     /// <summary>Plugs the providers into <paramref name="loop"/>, reading <see cref="Time"/>; installs them first.</summary>
-    /// <returns>Disposing it unplugs them.</returns>
+    /// <returns>Disposing it unplugs them. Attaching again first unplugs them from where they were.</returns>
     public static IDisposable Attach(EngineLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
+        attachment?.Dispose();
         Install();
         var begin = loop.AddSystem(
             EnginePhase.FrameStart,
             static () => BeginFrame(Time.FrameCount, TimeSpan.FromSeconds(Time.ScaledTimeAsDouble), TimeSpan.FromSeconds(Time.RealtimeSinceStartupAsDouble)));
         var run = loop.AddSystem(EnginePhase.Update, RunFrame, order: -100);
-        return new Attachment(begin, run);
+        var sweep = loop.AddSystem(EnginePhase.FrameEnd, NodeDisposableExtensions.Sweep);
+        attachment = new Attachment(begin, run, sweep);
+        return attachment;
     }
 
     /// <summary>Starts frame <paramref name="frame"/> at the given scaled and real time since start; fires nothing.</summary>
@@ -73,12 +79,13 @@ public static class ReactiveLoop
         RunFrame();
     }
 
-    private sealed class Attachment(IDisposable begin, IDisposable run) : IDisposable
+    private sealed class Attachment(IDisposable begin, IDisposable run, IDisposable sweep) : IDisposable
     {
         public void Dispose()
         {
             begin.Dispose();
             run.Dispose();
+            sweep.Dispose();
         }
     }
 }

@@ -4,7 +4,8 @@ namespace Tracery.Engine.Tweens;
 /// A handle to a timeline of tweens. Parts are placed while the sequence has not started:
 /// <see cref="Append"/> after everything placed so far, <see cref="Join"/> at the start of the
 /// part placed last, <see cref="Insert"/> at a given time. The sequence completes after its
-/// longest part. Its own ease (linear by default) bends the timeline, not the parts.
+/// longest part. Its own ease (linear by default) bends the timeline, not the parts. Parts play
+/// on the sequence's clock: the sequence's <c>SetUpdate</c> counts, theirs is ignored.
 /// </summary>
 public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
 {
@@ -45,13 +46,13 @@ public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
 
     public Sequence Insert(float atPosition, Tween tween)
     {
-        Require().Insert(Math.Max(0f, atPosition), Part(tween));
+        Require().Insert(Tweening.CheckedSeconds(atPosition, nameof(atPosition)), Part(tween));
         return this;
     }
 
     public Sequence AppendInterval(float interval)
     {
-        Require().AppendInterval(interval);
+        Require().AppendInterval(Tweening.CheckedSeconds(interval, nameof(interval)));
         return this;
     }
 
@@ -66,7 +67,7 @@ public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
     public Sequence InsertCallback(float atPosition, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Require().InsertCallback(Math.Max(0f, atPosition), callback);
+        Require().InsertCallback(Tweening.CheckedSeconds(atPosition, nameof(atPosition)), callback);
         return this;
     }
 

@@ -165,7 +165,7 @@ internal sealed class SequenceCore : TweenCore
             }
 
             var tween = part.Tween!;
-            if (!tween.finished && tween.DriveTo(local))
+            if (!tween.finished && tween.DriveTo(local) && !killed)
             {
                 tween.finished = true;
                 tween.onComplete?.Invoke();

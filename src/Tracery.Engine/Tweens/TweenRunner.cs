@@ -13,8 +13,10 @@ namespace Tracery.Engine.Tweens;
 /// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<TweenCore> active = new(256);
-    private readonly List<TweenCore> arrived = [];
+    // Entries remember the version they were added for: an instance recycled (as a part of a killed
+    // sequence, say) and handed out again must not be advanced through a stale entry as well.
+    private readonly List<Entry> active = new(256);
+    private readonly List<Entry> arrived = [];
     private readonly Dictionary<Type, Stack<TweenCore>> pools = [];
     private bool updating;
     private bool inFrame;
@@ -25,14 +27,14 @@ public sealed class TweenRunner
         get
         {
             var count = 0;
-            foreach (var core in active)
+            foreach (var entry in active)
             {
-                count += core is { killed: false, owner: null } ? 1 : 0;
+                count += entry.IsCurrent && entry.Core is { killed: false, owner: null } ? 1 : 0;
             }
 
-            foreach (var core in arrived)
+            foreach (var entry in arrived)
             {
-                count += core is { killed: false, owner: null } ? 1 : 0;
+                count += entry.IsCurrent && entry.Core is { killed: false, owner: null } ? 1 : 0;
             }
 
             return count;
@@ -83,7 +85,7 @@ public sealed class TweenRunner
         var core = pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : new T();
         core.runner = this;
         core.waitsForNextFrame = inFrame && !updating;
-        (updating ? arrived : active).Add(core);
+        (updating ? arrived : active).Add(new Entry(core, core.version));
         return core;
     }
 
@@ -104,9 +106,10 @@ public sealed class TweenRunner
         pool.Push(core);
     }
 
-    private static void Step(TweenCore core, float scaledDelta, float unscaledDelta)
+    private static void Step(Entry entry, float scaledDelta, float unscaledDelta)
     {
-        if (core.killed || core.owner is not null)
+        var core = entry.Core;
+        if (!entry.IsCurrent || core.killed || core.owner is not null)
         {
             return;
         }
@@ -125,7 +128,8 @@ public sealed class TweenRunner
                 return;
             }
 
-            if (core.Advance(scaledDelta, unscaledDelta))
+            // A tween may kill itself from its own update or a part's callback; then it does not complete.
+            if (core.Advance(scaledDelta, unscaledDelta) && !core.killed)
             {
                 core.finished = true;
                 core.killed = true;
@@ -139,13 +143,14 @@ public sealed class TweenRunner
         }
     }
 
-    private static int KillWhere(object? target, bool complete, List<TweenCore> cores)
+    private static int KillWhere(object? target, bool complete, List<Entry> entries)
     {
         var count = 0;
-        for (var i = 0; i < cores.Count; i++)
+        for (var i = 0; i < entries.Count; i++)
         {
-            var core = cores[i];
-            if (core.killed || core.owner is not null || (target is not null && !core.Targets(target)))
+            var entry = entries[i];
+            var core = entry.Core;
+            if (!entry.IsCurrent || core.killed || core.owner is not null || (target is not null && !core.Targets(target)))
             {
                 continue;
             }
@@ -169,8 +174,9 @@ public sealed class TweenRunner
         var kept = 0;
         for (var i = 0; i < active.Count; i++)
         {
-            var core = active[i];
-            if (core.owner is not null)
+            var entry = active[i];
+            var core = entry.Core;
+            if (!entry.IsCurrent || core.owner is not null)
             {
                 continue;
             }
@@ -181,9 +187,14 @@ public sealed class TweenRunner
                 continue;
             }
 
-            active[kept++] = core;
+            active[kept++] = entry;
         }
 
         active.RemoveRange(kept, active.Count - kept);
+    }
+
+    private readonly record struct Entry(TweenCore Core, int Version)
+    {
+        public bool IsCurrent => Core.version == Version;
     }
 }

@@ -23,7 +23,8 @@ public static class TweenSettingsExtensions
     {
         if (tween.Core is { } core)
         {
-            core.delay = Math.Max(0f, delay);
+            EnsureNotPlaced(core);
+            core.delay = Tweening.CheckedSeconds(delay, nameof(delay));
         }
 
         return tween;
@@ -43,11 +44,7 @@ public static class TweenSettingsExtensions
             throw new ArgumentException("Sequences loop by restarting only.", nameof(loopType));
         }
 
-        if (core.owner is not null && loops < 0)
-        {
-            throw new ArgumentException("A part of a sequence cannot loop for ever.", nameof(loops));
-        }
-
+        EnsureNotPlaced(core);
         core.loops = loops < 0 ? -1 : Math.Max(1, loops);
         core.loopType = loopType;
         return tween;
@@ -121,5 +118,14 @@ public static class TweenSettingsExtensions
         }
 
         return tween;
+    }
+
+    /// <summary>A part's place on its sequence's timeline was worked out from its delay and loops when it was added.</summary>
+    private static void EnsureNotPlaced(TweenCore core)
+    {
+        if (core.owner is not null)
+        {
+            throw new InvalidOperationException("Set a tween's delay and loops before adding it to a sequence.");
+        }
     }
 }

@@ -11,6 +11,8 @@ namespace Tracery.Engine.Tweens;
 /// </summary>
 public static class Tweening
 {
+    private static IDisposable? attachment;
+
     static Tweening() => EngineState.AddResetHook(Reset);
 
     /// <summary>The ease of a tween that sets none. Sequences default to linear.</summary>
@@ -29,13 +31,15 @@ public static class Tweening
     /// Plugs the runner into <paramref name="loop"/>: tweens advance in the update phase, after the
     /// behaviours' updates and before their late updates, by the frame's scaled or real delta.
     /// </summary>
-    /// <returns>Disposing it unplugs the runner.</returns>
+    /// <returns>Disposing it unplugs the runner. Attaching again first unplugs it from where it was, so it never runs twice a frame.</returns>
     public static IDisposable Attach(EngineLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
+        attachment?.Dispose();
         var begin = loop.AddSystem(EnginePhase.FrameStart, static () => Runner.BeginFrame());
         var update = loop.AddSystem(EnginePhase.Update, static () => Runner.Update(Time.DeltaTime, Time.UnscaledDeltaTime));
-        return new Attachment(begin, update);
+        attachment = new Attachment(begin, update);
+        return attachment;
     }
 
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
@@ -107,11 +111,18 @@ public static class Tweening
     private static T Start<T>(float duration)
         where T : TweenCore, new()
     {
+        var seconds = CheckedSeconds(duration, nameof(duration));
         var core = Runner.Rent<T>();
-        core.duration = Math.Max(0f, duration);
+        core.duration = seconds;
         core.ease = DefaultEase;
         return core;
     }
+
+    /// <summary>A duration or delay: negative counts as zero, a value that is not a number is refused.</summary>
+    internal static float CheckedSeconds(float seconds, string name) =>
+        float.IsNaN(seconds) || float.IsInfinity(seconds)
+            ? throw new ArgumentOutOfRangeException(name, seconds, "Tween times must be finite.")
+            : Math.Max(0f, seconds);
 
     private sealed class Attachment(IDisposable begin, IDisposable update) : IDisposable
     {

@@ -112,6 +112,48 @@ public class TweenKillTests
         Assert.Equal(0, Tweening.Runner.ActiveCount);
     }
 
+    [Fact]
+    public void ASequenceKilledByItsOwnCallbackDoesNotComplete()
+    {
+        var sequence = default(Sequence);
+        var sequenceCompletions = 0;
+        sequence = Tweening.Sequence()
+            .Append(Start())
+            .AppendCallback(() => sequence.Kill())
+            .OnComplete(() => sequenceCompletions++);
+
+        clock.Run(2f);
+
+        Assert.Equal(1, completions);
+        Assert.Equal(0, sequenceCompletions);
+    }
+
+    [Fact]
+    public void AReusedPartOfAKilledSequenceAdvancesOncePerFrame()
+    {
+        var sequence = Tweening.Sequence().Append(Tweening.To(() => 0f, _ => { }, 1f, 1f));
+        sequence.Kill();
+        clock.Frame(0.05f);
+
+        Start();
+        clock.Run(0.5f);
+
+        Assert.Equal(0.5f, value, 4);
+    }
+
+    [Fact]
+    public void BadTimesAreRefusedWithoutLeavingATweenBehind()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Tweening.To(() => 0f, _ => { }, 1f, float.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Start().SetDelay(float.PositiveInfinity));
+
+        var part = Start();
+        Tweening.Sequence().Append(part);
+        Assert.Throws<InvalidOperationException>(() => part.SetLoops(2));
+
+        Assert.Equal(2, Tweening.Runner.ActiveCount);
+    }
+
     private Tween Start()
     {
         value = 0f;
