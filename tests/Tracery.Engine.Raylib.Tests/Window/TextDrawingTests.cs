@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Tracery.Engine.Diagnostics;
+using Tracery.Engine.Raylib.Text;
 using Tracery.Engine.Rendering;
 
 namespace Tracery.Engine.Raylib.Tests.Window;
@@ -43,6 +44,27 @@ public class TextDrawingTests(WindowFixture window)
         var small = EdgeShare(1f);
         var large = EdgeShare(4f);
         Assert.True(large < small * 0.6f, $"grey edge share {large:P0} at 4x against {small:P0} at 1x");
+    }
+
+    [WindowFact]
+    public void CharactersMetOneByOneAreAddedToTheAtlasWhichGrowsAndKeepsTheEarlierOnes()
+    {
+        var file = FontFile.Parse(File.ReadAllBytes(ContentFonts.Regular));
+        var characters = File.ReadAllText(Path.Combine(Path.GetDirectoryName(ContentFonts.Regular)!, "characters.txt"))
+            .EnumerateRunes().Select(rune => rune.Value).Where(c => c >= 0x4E00 && file.Maps(c)).Distinct().Take(80).ToArray();
+        Assert.True(characters.Length >= 40, $"only {characters.Length} ideographs to try");
+
+        // Large enough that the first atlas fills up and has to be remade bigger on the way.
+        int InkOf(int codepoint)
+        {
+            var frame = window.Draw(renderer => renderer.DrawText(new TextCommand(
+                window.Centre(), new RectangleF(-100, -100, 200, 200), [new TextSpan(char.ConvertFromUtf32(codepoint), null, false)], 150f, TextAlignment.MiddleCenter, false, Color.Black)));
+            return frame.All().Count(p => frame.Ink(p.X, p.Y) > 128);
+        }
+
+        var first = InkOf(characters[0]);
+        Assert.All(characters, c => Assert.True(InkOf(c) > 100, $"U+{c:X4} drew nothing"));
+        Assert.Equal(first, InkOf(characters[0]));
     }
 
     [WindowFact]
