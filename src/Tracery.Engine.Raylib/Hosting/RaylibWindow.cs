@@ -43,13 +43,19 @@ public sealed class RaylibWindow : IWindow, IDisposable
 
     public bool IsInBackground => !Rl.IsWindowFocused() || Rl.IsWindowMinimized();
 
-    public bool IsFullscreen => Rl.IsWindowFullscreen();
+    /// <summary>True while the window covers its monitor (borderless, see <see cref="ToggleFullscreen"/>).</summary>
+    public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowFullscreen();
 
     public void BeginFrame(Color clearColor)
     {
         if (Rl.IsKeyPressed(KeyboardKey.F11))
         {
             ToggleFullscreen();
+        }
+
+        if (Rl.IsWindowResized() && !IsFullscreen)
+        {
+            KeepMinimumSize();
         }
 
         Rl.BeginDrawing();
@@ -89,11 +95,27 @@ public sealed class RaylibWindow : IWindow, IDisposable
         }
     }
 
-    public void ToggleFullscreen()
+    /// <summary>
+    /// A window manager holds the window to its minimum size; without one (a bare X server) the
+    /// window is put back to it after a resize below it.
+    /// </summary>
+    private static void KeepMinimumSize()
     {
-        // Fullscreen takes the monitor's size; leaving it restores the windowed size raylib kept.
-        Rl.ToggleFullscreen();
+        var width = Rl.GetScreenWidth();
+        var height = Rl.GetScreenHeight();
+        if (width < MinimumSize.X || height < MinimumSize.Y)
+        {
+            Rl.SetWindowSize(Math.Max(width, (int)MinimumSize.X), Math.Max(height, (int)MinimumSize.Y));
+        }
     }
+
+    /// <summary>
+    /// Covers the whole monitor with a borderless window, or goes back to the window as it was.
+    /// Borderless rather than exclusive: raylib's exclusive mode keeps the window's resolution and
+    /// switches the monitor to it, which distorts a portrait window; the canvas adapts to the
+    /// monitor's shape instead.
+    /// </summary>
+    public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
 
     public void Dispose()
     {

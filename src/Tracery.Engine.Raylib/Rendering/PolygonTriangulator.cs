@@ -10,7 +10,8 @@ internal static class PolygonTriangulator
     /// A self-intersecting outline has no ears left at some point; the rest is then closed with a
     /// fan, which draws something reasonable rather than nothing.
     /// </summary>
-    public static void Triangulate(ReadOnlySpan<Vector2> points, List<int> triangles)
+    /// <param name="scratch">A list reused between calls, so drawing a polygon allocates nothing.</param>
+    public static void Triangulate(ReadOnlySpan<Vector2> points, List<int> triangles, List<int>? scratch = null)
     {
         var count = points.Length;
         if (count < 3)
@@ -24,7 +25,8 @@ internal static class PolygonTriangulator
             return;
         }
 
-        var remaining = new List<int>(count);
+        var remaining = scratch ?? new List<int>(count);
+        remaining.Clear();
         for (var i = 0; i < count; i++)
         {
             remaining.Add(i);

@@ -26,6 +26,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<Vector2> windowPoints = [];
     private readonly List<Vector2> outerPoints = [];
     private readonly List<int> triangles = [];
+    private readonly List<int> triangulatorScratch = [];
 
     /// <param name="regularFontPath">The regular face (OpenType or TrueType).</param>
     /// <param name="boldFontPath">The bold face; null draws bold text with the regular face.</param>
@@ -230,7 +231,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         triangles.Clear();
-        PolygonTriangulator.Triangulate(span, triangles);
+        PolygonTriangulator.Triangulate(span, triangles, triangulatorScratch);
         for (var t = 0; t + 2 < triangles.Count; t += 3)
         {
             var c = span[triangles[t + 2]];

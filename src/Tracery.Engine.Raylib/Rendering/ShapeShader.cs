@@ -51,10 +51,20 @@ internal static class ShapeShader
         SHAPE_FUNCTIONS
         void main()
         {
-            vec4 texel = texture(texture0, fragLocal);
+            // The mode is the same over a whole quad, so these branches never split a pixel block.
+            if (fragShape.y < -2.5)
+            {
+                finalColor = textureLod(texture0, fragLocal, 0.0) * fragColor;
+                return;
+            }
+            if (fragShape.y < -1.5)
+            {
+                finalColor = fragColor;
+                return;
+            }
             float d = shapeDistance(fragLocal, fragShape);
             float pixel = length(vec2(dFdx(d), dFdy(d)));
-            finalColor = shade(texel, d, pixel, fragShape.y, fragColor);
+            finalColor = shade(vec4(1.0), d, pixel, fragShape.y, fragColor);
         }
         """;
 

@@ -47,8 +47,9 @@ internal sealed class FontLibrary : IGlyphAdvances, IDisposable
     /// <summary>Makes sure every character of <paramref name="spans"/> is known; cheap once all have been seen.</summary>
     public void Require(IReadOnlyList<TextSpan> spans)
     {
-        foreach (var span in spans)
+        for (var i = 0; i < spans.Count; i++)
         {
+            var span = spans[i];
             foreach (var rune in (span.Text ?? string.Empty).EnumerateRunes())
             {
                 Require(rune.Value, span.Bold);
@@ -75,13 +76,7 @@ internal sealed class FontLibrary : IGlyphAdvances, IDisposable
             return MissingAdvance;
         }
 
-        var atlas = Face(bold).Atlas(FontFace.MetricsPixelSize);
-        if (atlas.TryGetGlyph(codepoint, out var glyph))
-        {
-            return glyph.AdvanceX / atlas.EmPixels;
-        }
-
-        return codepoint is '\t' or '\n' or '\r' ? 0f : MissingAdvance;
+        return Face(bold).File.Advance(codepoint) ?? (codepoint is '\t' or '\n' or '\r' ? 0f : MissingAdvance);
     }
 
     public void Dispose()

@@ -82,8 +82,9 @@ internal sealed class TextLayout
         var breakAt = -1;
         var previous = -1;
         var pen = 0f;
-        foreach (var span in spans)
+        for (var s = 0; s < spans.Count; s++)
         {
+            var span = spans[s];
             var color = span.Color is { } own ? own.WithAlpha(own.A * defaultColor.A) : defaultColor;
             foreach (var rune in (span.Text ?? string.Empty).EnumerateRunes())
             {

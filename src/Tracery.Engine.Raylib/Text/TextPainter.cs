@@ -45,8 +45,10 @@ internal sealed class TextPainter(FontLibrary fonts) : IDisposable
 
         var bucket = Bucket(pixelSize);
         var glyphs = layout.Glyphs;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             var headerTop = line.Baseline + (fonts.HeaderAscent * command.FontSize);
             for (var i = line.Start; i < line.Start + line.Count; i++)
             {
@@ -59,7 +61,7 @@ internal sealed class TextPainter(FontLibrary fonts) : IDisposable
                 var left = line.Left + glyph.X;
                 if (fonts.IsMissing(glyph.Codepoint, glyph.Bold))
                 {
-                    DrawMissingBox(command.Transform, left, line.Baseline, command.FontSize, glyph.Color);
+                    DrawMissingBox(command.Transform, left, line.Baseline, command.FontSize, pixelsPerUnit, glyph.Color);
                     continue;
                 }
 
@@ -118,14 +120,17 @@ internal sealed class TextPainter(FontLibrary fonts) : IDisposable
     internal static int Bucket(float pixelSize)
     {
         var size = (int)MathF.Ceiling(pixelSize - 0.01f);
-        var step = size <= 16 ? 1 : size <= 48 ? 2 : size <= 96 ? 4 : 8;
+        var step = size <= 24 ? 1 : size <= 48 ? 2 : size <= 96 ? 4 : 8;
         return Math.Clamp((size + step - 1) / step * step, 1, 320);
     }
 
-    private static void DrawMissingBox(in Matrix3x2 transform, float left, float baseline, float fontSize, Color color)
+    private static void DrawMissingBox(in Matrix3x2 transform, float left, float baseline, float fontSize, float pixelsPerUnit, Color color)
     {
         var half = new Vector2(0.22f, 0.36f) * fontSize;
         var center = new Vector2(left + (FontLibrary.MissingAdvance * fontSize / 2f), baseline + half.Y);
-        QuadWriter.Shape(transform, center, half, 0f, 0.06f * fontSize, color);
+
+        // Never thinner than a pixel, or a small box breaks up into specks.
+        var stroke = Math.Max(0.06f * fontSize, 1f / pixelsPerUnit);
+        QuadWriter.Shape(transform, center, half, 0f, stroke, color);
     }
 }
