@@ -3,6 +3,7 @@ using Tracery.Engine;
 using Tracery.Engine.Audio;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
+using Tracery.Engine.Input;
 using Tracery.Engine.Platform;
 using Tracery.Engine.Reactive;
 using Tracery.Engine.Rendering;
@@ -27,9 +28,6 @@ public sealed class AppComposition
 {
     /// <summary>Exit code after an unhandled exception (a bad command line is 2).</summary>
     public const int CrashExitCode = 1;
-
-    /// <summary>The warm off-white of the basic world, behind everything the scene draws.</summary>
-    private static readonly Color ground = Color.Hex("#F6F4EE");
 
     private readonly AppOptions options;
     private readonly Func<IAppBackend> openBackend;
@@ -163,6 +161,8 @@ public sealed class AppComposition
             }
         };
 
+        InputModule.Attach(loop, backend.Pointer, backend.Keyboard);
+        var drawing = new SceneRenderer(backend.Renderer);
         scene.Build(preferences);
         var window = backend.Window;
         while (true)
@@ -171,7 +171,8 @@ public sealed class AppComposition
             loop.Frame();
             FramesRun++;
             quitting |= FramesRun >= options.LastFrame;
-            window.BeginFrame(ground);
+            window.BeginFrame(scene.Ground);
+            drawing.Render(loop.Scene.RootNodes);
             if (quitting && options.Screenshot is { } screenshot)
             {
                 window.SaveScreenshot(Path.GetFullPath(screenshot));

@@ -47,6 +47,8 @@ public sealed class DesktopBackend : IAppBackend
 
     public IPointerSource Pointer { get; } = new RaylibPointerSource();
 
+    public IKeyboardSource Keyboard { get; } = new RaylibKeyboardSource();
+
     public IAudioBackend Audio => audio;
 
     /// <summary>The clock the desktop runs on, started as early as possible so that real time counts from launch.</summary>

@@ -20,5 +20,7 @@ public interface IAppBackend : IDisposable
 
     IPointerSource Pointer { get; }
 
+    IKeyboardSource Keyboard { get; }
+
     IAudioBackend Audio { get; }
 }

@@ -127,6 +127,8 @@ public sealed class AppCompositionTests
 
     private sealed class RecordingScene : IAppScene
     {
+        public Tracery.Engine.Color Ground => Tracery.Engine.Color.White;
+
         public bool Built { get; private set; }
 
         public List<string> Messages { get; } = [];
