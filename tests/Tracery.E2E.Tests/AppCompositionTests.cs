@@ -1,6 +1,7 @@
 using Tracery.App;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Storage;
+using Tracery.Engine.Timing;
 
 namespace Tracery.E2E.Tests;
 
@@ -108,6 +109,14 @@ public sealed class AppCompositionTests
         Assert.StartsWith("Tracery stopped: InvalidOperationException: the renderer fell over", line, StringComparison.Ordinal);
         var entry = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(nameof(TestBackend.BeginFrame), entry.Exception!.StackTrace, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SeedGivenOnTheCommandLineSeedsTheEngineRandom()
+    {
+        Compose(new AppOptions { Frames = 1, Seed = 4242 }).Run();
+
+        Assert.Equal(4242, GameRandom.Seed);
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Tracery.App.Demo;
 using Tracery.Engine.Layout;
@@ -36,7 +34,7 @@ public sealed class DemoButtonTests : IDisposable
 
         Assert.True(Brightness(pressed[px, py]) < Brightness(idle[px, py]), "the held button should look darker");
         Assert.True(LabelDiffers(clicked, idle));
-        Terminate(app);
+        app.Terminate();
         Assert.Equal(0, app.WaitForExit(quitTimeout));
         using (var store = SqlitePreferenceStore.OpenInFolder(data))
         {
@@ -69,7 +67,7 @@ public sealed class DemoButtonTests : IDisposable
 
         Xdotool.Release();
         var released = WindowTests.WaitForCapture(window, capture => capture[px, py] == idle[px, py]);
-        Terminate(app);
+        app.Terminate();
 
         Assert.Equal(0, app.WaitForExit(quitTimeout));
         Assert.False(LabelDiffers(released, idle), "the label changed without a click");
@@ -96,12 +94,6 @@ public sealed class DemoButtonTests : IDisposable
         Math.Abs(((rgb >> 16) & 0xFF) - 0xE8) < 12 && Math.Abs(((rgb >> 8) & 0xFF) - 0x76) < 12 && Math.Abs((rgb & 0xFF) - 0x6B) < 12;
 
     private static int Brightness(int rgb) => ((rgb >> 16) & 0xFF) + ((rgb >> 8) & 0xFF) + (rgb & 0xFF);
-
-    private static void Terminate(TraceryProcess app)
-    {
-        using var kill = Process.Start("kill", ["-TERM", app.Id.ToString(CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
-    }
 
     private void WaitForLog(string line)
     {
