@@ -30,9 +30,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <param name="regularFontPath">The regular face (OpenType or TrueType).</param>
     /// <param name="boldFontPath">The bold face; null draws bold text with the regular face.</param>
+    /// <exception cref="InvalidOperationException">No window is open.</exception>
     public RaylibRenderer(string regularFontPath, string? boldFontPath = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(regularFontPath);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("The renderer needs the window's GL context: open the window first.");
+        }
+
         shader = ShapeShader.Load();
         text = new TextPainter(new FontLibrary(regularFontPath, boldFontPath));
 
