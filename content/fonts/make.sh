@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Rebuilds the game's two font files: subsets of Noto Sans CJK SC Regular and Bold holding
-# every character the game can show. Run it after adding or changing any text in content/;
-# the font coverage test fails until the subsets are rebuilt.
+# every character the game can show: ASCII, characters.txt, the texts of content/ and every
+# character beyond ASCII in src/. Run it after adding or changing any text; the font coverage
+# test fails until the subsets are rebuilt.
 #
 # Needs Debian's fonts-noto-cjk and python3-fonttools:
 #   sudo apt-get install fonts-noto-cjk python3-fonttools
@@ -51,6 +52,13 @@ with open(os.path.join(here, "characters.txt"), encoding="utf-8") as extra:
     for line in extra:
         if not line.startswith("#"):
             wanted.update(line.rstrip("\n"))
+# Any character beyond ASCII in the game's code may be shown: a stray symbol in a comment costs
+# one glyph, a missed string would cost a box on screen.
+source = os.path.join(os.path.dirname(content), "src")
+for path in sorted(glob.glob(os.path.join(source, "**", "*.cs"), recursive=True)):
+    if os.sep + "obj" + os.sep not in path and os.sep + "bin" + os.sep not in path:
+        with open(path, encoding="utf-8") as handle:
+            wanted.update(c for c in handle.read() if ord(c) > 0x7E)
 for path in sorted(glob.glob(os.path.join(content, "**", "*.json"), recursive=True)):
     with open(path, encoding="utf-8") as handle:
         for text in strings_of(json.load(handle)):

@@ -21,7 +21,6 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
-        Console.WriteLine("Tracery");
-        return 0;
+        return AppComposition.RunOnDesktop(parsed.Options, new Demo.DemoScene());
     }
 }

@@ -25,6 +25,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly TimeProvider clock;
     private readonly int busyTimeoutSeconds;
     private PreferenceDatabase? database;
+    private bool disposed;
 
     /// <param name="path">The database file; its folder is made when missing.</param>
     /// <param name="clock">Names the broken copy's time.</param>
@@ -75,6 +76,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void Save()
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         if (!table.HasChanges)
         {
             return;
@@ -99,6 +101,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void Dispose()
     {
+        disposed = true;
         database?.Dispose();
         database = null;
     }

@@ -5,8 +5,9 @@ using System.Text.Json;
 namespace Tracery.Game.Tests.Content;
 
 /// <summary>
-/// The font is a subset: a text added to content/ or a string fixed in the game's code shows as
-/// boxes until content/fonts/make.sh is run again. These tests say which characters are missing.
+/// The font is a subset: a text added to content/ or a string written in the game's code (src/)
+/// shows as boxes until content/fonts/make.sh is run again. These tests say which characters are
+/// missing and where they were seen.
 /// </summary>
 public sealed class FontCoverageTests
 {
@@ -73,6 +74,16 @@ public sealed class FontCoverageTests
         }
 
         var content = ContentFolder();
+        var source = Path.Combine(Path.GetDirectoryName(content)!, "src");
+        foreach (var path in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+            .Where(path => !path.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+                && !path.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal))
+        {
+            // Any character beyond ASCII in the game's code may end up on screen.
+            Add(new string([.. File.ReadAllText(path).Where(c => c > '~')]), Path.GetRelativePath(source, path));
+        }
+
         foreach (var path in Directory.EnumerateFiles(content, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));

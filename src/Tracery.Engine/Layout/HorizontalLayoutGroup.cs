@@ -1,0 +1,7 @@
+namespace Tracery.Engine.Layout;
+
+/// <summary>Children in a row, left to right in sibling order.</summary>
+public sealed class HorizontalLayoutGroup : LinearLayoutGroup
+{
+    private protected override int Axis => 0;
+}

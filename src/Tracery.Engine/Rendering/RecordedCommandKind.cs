@@ -1,0 +1,9 @@
+namespace Tracery.Engine.Rendering;
+
+public enum RecordedCommandKind
+{
+    Shape,
+    Text,
+    PushClip,
+    PopClip,
+}

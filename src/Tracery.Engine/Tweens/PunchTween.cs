@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Tracery.Engine.Tweens;
+
+/// <summary>
+/// Swings a vector away from the value it held at start and back: <c>vibrato</c> swings of
+/// linearly shrinking size, every second one to the other side scaled by <c>elasticity</c>,
+/// ending exactly on the start value. Axes whose punch is zero are never written, so another
+/// writer of those axes is not fought.
+/// </summary>
+internal sealed class PunchTween : TweenCore
+{
+    private Func<Vector3>? getter;
+    private Action<Vector3>? setter;
+    private object? accessed;
+    private Func<object, Vector3>? targetGetter;
+    private Action<object, Vector3>? targetSetter;
+    private Vector3 startValue;
+    private Vector3 punch;
+    private int vibrato;
+    private float elasticity;
+
+    internal void Setup(Func<Vector3> get, Action<Vector3> set, Vector3 amount, int swings, float bounce)
+    {
+        getter = get;
+        setter = set;
+        Shape(amount, swings, bounce);
+    }
+
+    internal void Setup(object owner, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 amount, int swings, float bounce)
+    {
+        accessed = owner;
+        targetGetter = get;
+        targetSetter = set;
+        Shape(amount, swings, bounce);
+    }
+
+    /// <summary>The offset from rest at progress <paramref name="t"/>; exactly zero at both ends.</summary>
+    internal static float Offset(float t, int swings, float elasticity)
+    {
+        if (t <= 0f || t >= 1f)
+        {
+            return 0f;
+        }
+
+        var segments = swings + 1;
+        var scaled = t * segments;
+        var segment = Math.Min((int)scaled, segments - 1);
+        var within = scaled - segment;
+        var smooth = (1f - MathF.Cos(within * MathF.PI)) / 2f;
+        var from = Keyframe(segment, swings, elasticity);
+        var to = Keyframe(segment + 1, swings, elasticity);
+        return from + ((to - from) * smooth);
+    }
+
+    internal override void Begin() => startValue = Get();
+
+    internal override void ApplyLoop(int loopIndex, float fraction)
+    {
+        var offset = Offset(EaseFunction.Evaluate(ease, fraction), vibrato, elasticity);
+        var value = Get();
+        if (punch.X != 0f)
+        {
+            value.X = startValue.X + (punch.X * offset);
+        }
+
+        if (punch.Y != 0f)
+        {
+            value.Y = startValue.Y + (punch.Y * offset);
+        }
+
+        if (punch.Z != 0f)
+        {
+            value.Z = startValue.Z + (punch.Z * offset);
+        }
+
+        Set(value);
+    }
+
+    internal override void Reset()
+    {
+        base.Reset();
+        getter = null;
+        setter = null;
+        accessed = null;
+        targetGetter = null;
+        targetSetter = null;
+        startValue = default;
+        punch = default;
+    }
+
+    private static float Keyframe(int index, int swings, float elasticity)
+    {
+        if (index <= 0 || index > swings)
+        {
+            return 0f;
+        }
+
+        var size = (float)(swings - index + 1) / swings;
+        return (index & 1) == 1 ? size : -size * elasticity;
+    }
+
+    private void Shape(Vector3 amount, int swings, float bounce)
+    {
+        punch = amount;
+        vibrato = Math.Max(1, swings);
+        elasticity = Math.Clamp(bounce, 0f, 1f);
+    }
+
+    private Vector3 Get() => getter is not null ? getter() : targetGetter!(accessed!);
+
+    private void Set(Vector3 value)
+    {
+        if (setter is not null)
+        {
+            setter(value);
+        }
+        else
+        {
+            targetSetter!(accessed!, value);
+        }
+    }
+}
