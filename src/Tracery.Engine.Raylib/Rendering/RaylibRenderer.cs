@@ -60,25 +60,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         switch (command.Kind)
         {
             case ShapeKind.Rectangle:
-                QuadWriter.Shape(command.Transform, center, half, 0f, 0f, command.Color);
+                QuadWriter.Shape(command.Transform, center, half, 0f, 0f, command.Color, command.Softness);
                 break;
             case ShapeKind.RoundedRectangle:
-                QuadWriter.Shape(command.Transform, center, half, Math.Max(0f, command.CornerRadius), 0f, command.Color);
+                QuadWriter.Shape(command.Transform, center, half, Math.Max(0f, command.CornerRadius), 0f, command.Color, command.Softness);
                 break;
             case ShapeKind.Circle:
-                QuadWriter.Shape(command.Transform, center, half, ShapeShader.EllipseMode, 0f, command.Color);
+                QuadWriter.Shape(command.Transform, center, half, ShapeShader.EllipseMode, 0f, command.Color, command.Softness);
                 break;
             case ShapeKind.Ring:
                 QuadWriter.Shape(command.Transform, center, half, ShapeShader.EllipseMode, Math.Max(0f, command.Thickness), command.Color);
                 break;
             case ShapeKind.Capsule:
-                QuadWriter.Shape(command.Transform, center, half, Math.Min(half.X, half.Y), 0f, command.Color);
+                QuadWriter.Shape(command.Transform, center, half, Math.Min(half.X, half.Y), 0f, command.Color, command.Softness);
                 break;
             case ShapeKind.Polygon:
-                FillPolygon(command.Transform, command.Points.Span, command.Color);
+                FillPolygon(command.Transform, command.Points.Span, command.Color, command.Softness);
                 break;
             case ShapeKind.Path:
-                StrokePath(command.Transform, command.Points.Span, command.Thickness, command.Closed, command.Color);
+                StrokePath(command.Transform, command.Points.Span, command.Thickness, command.Closed, command.Color, command.Softness);
                 break;
         }
     }
@@ -156,7 +156,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return new Rectangle(x, y, Math.Max(0f, right - x), Math.Max(0f, bottom - y));
     }
 
-    private void StrokePath(in Matrix3x2 transform, ReadOnlySpan<Vector2> points, float thickness, bool closed, Color color)
+    private void StrokePath(in Matrix3x2 transform, ReadOnlySpan<Vector2> points, float thickness, bool closed, Color color, float softness)
     {
         if (points.IsEmpty || thickness <= 0f)
         {
@@ -166,7 +166,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var radius = thickness / 2f;
         if (points.Length == 1)
         {
-            QuadWriter.Shape(transform, points[0], new Vector2(radius), ShapeShader.EllipseMode, 0f, color);
+            QuadWriter.Shape(transform, points[0], new Vector2(radius), ShapeShader.EllipseMode, 0f, color, softness);
             return;
         }
 
@@ -179,12 +179,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var length = along.Length();
             var angle = length > 0f ? MathF.Atan2(along.Y, along.X) : 0f;
             var segment = Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation((from + to) / 2f) * transform;
-            QuadWriter.Shape(segment, Vector2.Zero, new Vector2((length / 2f) + radius, radius), radius, 0f, color);
+            QuadWriter.Shape(segment, Vector2.Zero, new Vector2((length / 2f) + radius, radius), radius, 0f, color, softness);
         }
     }
 
-    private void FillPolygon(in Matrix3x2 transform, ReadOnlySpan<Vector2> points, Color color)
+    private void FillPolygon(in Matrix3x2 transform, ReadOnlySpan<Vector2> points, Color color, float softness)
     {
+        var pixelsPerUnit = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+        var fringe = Math.Max(0.5f, softness * pixelsPerUnit / 2f);
         windowPoints.Clear();
         foreach (var point in points)
         {
@@ -213,8 +215,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        // The outline is moved half a pixel in and half a pixel out; the fill covers the inner
-        // ring and a fringe fading to nothing joins it to the outer one.
+        // The outline is moved half a pixel in and half a pixel out (half the softness, when
+        // soft); the fill covers the inner ring and a fringe fading to nothing joins it to the outer one.
         outerPoints.Clear();
         for (var i = 0; i < count; i++)
         {
@@ -226,7 +228,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var bisector = n0 + n1;
             bisector = bisector.LengthSquared() > 1e-8f ? Vector2.Normalize(bisector) : n0;
             var miter = Math.Min(1f / Math.Max(Vector2.Dot(bisector, n0), 0.25f), 4f);
-            outerPoints.Add(bisector * (0.5f * miter));
+            outerPoints.Add(bisector * (fringe * miter));
         }
 
         for (var i = 0; i < count; i++)

@@ -52,6 +52,24 @@ public class ShapeDrawingTests(WindowFixture window)
         Assert.Equal(0, frame.Ink(cx - 60, cy));
     }
 
+    [WindowTheory]
+    [InlineData(ShapeKind.RoundedRectangle)]
+    [InlineData(ShapeKind.Polygon)]
+    public void ASoftEdgeFadesOverItsSoftnessCentredOnTheOutline(ShapeKind kind)
+    {
+        Vector2[] square = [new(-100, -100), new(100, -100), new(100, 100), new(-100, 100)];
+        var frame = window.Draw(renderer => renderer.DrawShape(new ShapeCommand(
+            kind, window.Centre(), new RectangleF(-100, -100, 200, 200), Color.Black, Points: square, Softness: 40f)));
+
+        var size = window.Window.Size;
+        var (cx, cy) = ((int)size.X / 2, (int)size.Y / 2);
+        Assert.Equal(255, frame.Ink(cx + 70, cy));
+        Assert.InRange(frame.Ink(cx + 90, cy), 150, 250);
+        Assert.InRange(frame.Ink(cx + 100, cy), 90, 165);
+        Assert.InRange(frame.Ink(cx + 110, cy), 5, 105);
+        Assert.Equal(0, frame.Ink(cx + 130, cy));
+    }
+
     [WindowFact]
     public void AlphaBlendsOverWhatIsBeneath()
     {
