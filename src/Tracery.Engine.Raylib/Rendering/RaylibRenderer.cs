@@ -227,7 +227,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var n1 = Outward(next - current, winding);
             var bisector = n0 + n1;
             bisector = bisector.LengthSquared() > 1e-8f ? Vector2.Normalize(bisector) : n0;
-            var miter = Math.Min(1f / Math.Max(Vector2.Dot(bisector, n0), 0.25f), 4f);
+            // Sharp tips keep a short fringe: a full miter would draw a faint spike past the point.
+            var miter = Math.Min(1f / Math.Max(Vector2.Dot(bisector, n0), 0.25f), 2f);
             outerPoints.Add(bisector * (fringe * miter));
         }
 
