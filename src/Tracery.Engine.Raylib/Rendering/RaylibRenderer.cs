@@ -22,6 +22,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly Shader shader;
     private readonly TextPainter text;
+    private readonly PathPainter paths;
     private readonly List<Rectangle> clips = [];
     private readonly List<Vector2> windowPoints = [];
     private readonly List<Vector2> outerPoints = [];
@@ -40,6 +41,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         shader = ShapeShader.Load();
+        paths = new PathPainter();
         text = new TextPainter(new FontLibrary(regularFontPath, boldFontPath));
 
         // Mirrored transforms flip the winding of their quads; nothing here is one-sided.
@@ -132,6 +134,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         text.Dispose();
+        paths.Dispose();
         Rl.UnloadShader(shader);
     }
 
@@ -167,6 +170,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (points.Length == 1)
         {
             QuadWriter.Shape(transform, points[0], new Vector2(radius), ShapeShader.EllipseMode, 0f, color, softness);
+            return;
+        }
+
+        if (color.A < 0.999f && points.Length <= PathPainter.MaximumPoints && paths.IsAvailable)
+        {
+            paths.Stroke(transform, points, thickness, closed, color, softness);
+            Rl.BeginShaderMode(shader);
             return;
         }
 
