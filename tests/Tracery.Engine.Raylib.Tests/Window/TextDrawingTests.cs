@@ -82,6 +82,27 @@ public class TextDrawingTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void AnUnreadableFontIsReportedAndItsTextDrawnAsBoxes()
+    {
+        var target = window.Window;
+        var broken = Path.Combine(window.Folder, "broken.otf");
+        Directory.CreateDirectory(window.Folder);
+        File.WriteAllText(broken, "not a font");
+        using var capture = Log.Capture();
+        using var renderer = new Tracery.Engine.Raylib.Rendering.RaylibRenderer(Path.Combine(window.Folder, "absent.otf"), broken);
+
+        target.BeginFrame(Color.White);
+        renderer.DrawText(new TextCommand(window.Centre(), line, [new TextSpan("关卡", null, false), new TextSpan("12", null, true)], 60f, TextAlignment.MiddleCenter, false, Color.Black));
+        var path = Path.Combine(window.Folder, "boxes.png");
+        target.SaveScreenshot(path);
+        target.EndFrame();
+
+        Assert.Equal(2, capture.Count(LogLevel.Error));
+        var frame = WindowFixture.Frame.Load(path);
+        Assert.True(frame.All().Count(p => frame.Ink(p.X, p.Y) > 128) > 100, "the text drew nothing");
+    }
+
+    [WindowFact]
     public void MeasuredWidthGrowsWithTheTextAndScalesWithTheFontSize()
     {
         var renderer = window.Renderer;
