@@ -47,6 +47,8 @@ public sealed class DesktopBackend : IAppBackend
 
     public IPointerSource Pointer { get; } = new RaylibPointerSource();
 
+    public IKeyboardSource Keyboard { get; } = new RaylibKeyboardSource();
+
     public IAudioBackend Audio => audio;
 
     public IKeyboardSource? Keyboard { get; } = new RaylibKeyboardSource();

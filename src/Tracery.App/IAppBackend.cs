@@ -20,6 +20,8 @@ public interface IAppBackend : IDisposable
 
     IPointerSource Pointer { get; }
 
+    IKeyboardSource Keyboard { get; }
+
     IAudioBackend Audio { get; }
 
     /// <summary>The keyboard; none on a backend without one.</summary>
