@@ -23,7 +23,4 @@ public interface IAppBackend : IDisposable
     IKeyboardSource Keyboard { get; }
 
     IAudioBackend Audio { get; }
-
-    /// <summary>The keyboard; none on a backend without one.</summary>
-    IKeyboardSource? Keyboard => null;
 }
