@@ -92,7 +92,7 @@ public sealed class GameScene
         sceneData.levelSelectRootController = Hidden(LevelSelectLayout.Build(canvas));
         sceneData.stageSelectRootController = Hidden(StageSelectLayout.Build(canvas));
         sceneData.shopRootController = Hidden(ShopLayout.Build(canvas));
-        var playView = StandInPlayViewLayout.Build();
+        var playView = Play.GameRootLayout.Build();
         playView.SetActive(false);
         playView.SetParent(canvas, false);
         sceneData.gameRootController = playView.GetComponent<IPlayView>();

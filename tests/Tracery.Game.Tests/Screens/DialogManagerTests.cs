@@ -9,7 +9,7 @@ namespace Tracery.Game.Tests.Screens;
 [Collection("Scene")]
 public sealed class DialogManagerTests
 {
-    private readonly GameSceneRig rig = new GameSceneRig().Boot();
+    private readonly GameSceneRig rig = new GameSceneRig().Boot().WithTutorialsSeen();
 
     [Theory]
     [InlineData(TutorialType.Normal)]
