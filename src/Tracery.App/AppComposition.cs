@@ -18,7 +18,7 @@ namespace Tracery.App;
 /// </summary>
 /// <remarks>
 /// Per frame: host messages that arrived are delivered, the engine loop runs (tweens and reactive
-/// streams in its update phase), then the scene is drawn. The preference store is flushed whenever
+/// streams in its update phase), then the scene is drawn over the ground. The preference store is flushed whenever
 /// the window goes to the background and once more on the way out, whatever the way out is: a
 /// closed window, the last frame, or an exception, which is logged with its stack and turns into
 /// a one-line message and a non-zero exit code.
@@ -163,7 +163,8 @@ public sealed class AppComposition
             }
         };
 
-        scene.Build(preferences);
+        scene.Build(loop, backend, preferences);
+        var drawing = new SceneRenderer(backend.Renderer);
         var window = backend.Window;
         while (true)
         {
@@ -172,6 +173,7 @@ public sealed class AppComposition
             FramesRun++;
             quitting |= FramesRun >= options.LastFrame;
             window.BeginFrame(ground);
+            drawing.Render(loop.Scene.RootNodes);
             if (quitting && options.Screenshot is { } screenshot)
             {
                 window.SaveScreenshot(Path.GetFullPath(screenshot));

@@ -27,6 +27,9 @@ public sealed record AppOptions
 
     public bool HostStdin { get; init; }
 
+    /// <summary>The stage to open at start instead of the home screen.</summary>
+    public StageAddress? Stage { get; init; }
+
     /// <summary>
     /// The frame after which the app quits: the given frame count, else the screenshot frame
     /// when only a screenshot was asked for, else none.

@@ -1,4 +1,4 @@
-using Tracery.Engine.Scene;
+using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
 
 namespace Tracery.App;
@@ -6,8 +6,8 @@ namespace Tracery.App;
 /// <summary>What the app shows: builds its nodes once the engine runs, and hears the native host's messages.</summary>
 public interface IAppScene
 {
-    /// <summary>Builds the scene's root nodes; called once, before the first frame.</summary>
-    void Build(IPreferenceStore preferences);
+    /// <summary>Builds the scene's root nodes into <paramref name="loop"/>; called once, before the first frame.</summary>
+    void Build(EngineLoop loop, IAppBackend backend, IPreferenceStore preferences);
 
     /// <summary>One native host message, on the main thread, before the frame's updates.</summary>
     void ReceiveHostMessage(string message);

@@ -21,6 +21,8 @@ public static class CommandLineParser
           --seed N              seed of the engine's random numbers, for repeatable pictures
           --host-message TEXT   deliver TEXT as a native host message at start (repeatable)
           --host-stdin          deliver each line of standard input as a host message
+          --stage W-L-S         open the play view on world W, level L, stage S (each from 0),
+                                for example --stage 0-0-0
           --help                show this help
         """;
 
@@ -61,7 +63,7 @@ public static class CommandLineParser
                 continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--frames" or "--screenshot" or "--seed" or "--host-message"))
+            if (name is not ("--data-dir" or "--window" or "--frames" or "--screenshot" or "--seed" or "--host-message" or "--stage"))
             {
                 return CommandLineResult.Fail($"unknown option '{name}'");
             }
@@ -159,6 +161,21 @@ public static class CommandLineParser
                 }
 
                 options = options with { Seed = seed };
+                return null;
+
+            case "--stage":
+                var numbers = value.Split('-');
+                if (numbers.Length != 3 || !TryParseCount(numbers[0], out var world) || !TryParseCount(numbers[1], out var level) || !TryParseCount(numbers[2], out var stage))
+                {
+                    return $"--stage '{value}' is not WORLD-LEVEL-STAGE counted from 0 (for example 0-0-0)";
+                }
+
+                if (world > 1)
+                {
+                    return $"--stage '{value}': the world is 0 (basic) or 1 (luminous)";
+                }
+
+                options = options with { Stage = new StageAddress(world, level, stage) };
                 return null;
 
             default:

@@ -49,6 +49,8 @@ public sealed class DesktopBackend : IAppBackend
 
     public IAudioBackend Audio => audio;
 
+    public IKeyboardSource? Keyboard { get; } = new RaylibKeyboardSource();
+
     /// <summary>The clock the desktop runs on, started as early as possible so that real time counts from launch.</summary>
     public static IRealClock StartClock() => new RaylibClock();
 

@@ -21,4 +21,7 @@ public interface IAppBackend : IDisposable
     IPointerSource Pointer { get; }
 
     IAudioBackend Audio { get; }
+
+    /// <summary>The keyboard; none on a backend without one.</summary>
+    IKeyboardSource? Keyboard => null;
 }

@@ -1,9 +1,14 @@
+using Tracery.Game.Content;
+
 namespace Tracery.App;
 
 public static class Program
 {
     /// <summary>Exit code of a bad command line; nothing has been written when it is returned.</summary>
     public const int BadArgumentsExitCode = 2;
+
+    /// <summary>Exit code when the shipped stage content cannot be played; nothing has been written either.</summary>
+    public const int BadContentExitCode = 3;
 
     public static int Main(string[] args)
     {
@@ -21,6 +26,25 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
-        return AppComposition.RunOnDesktop(parsed.Options, new Demo.DemoScene());
+        var content = GameApp.ContentFolder;
+        BuildSettings.Current = BuildSettings.Load(Path.Combine(content, BuildSettings.FileName), Environment.GetEnvironmentVariable);
+        StageWorlds worlds;
+        try
+        {
+            worlds = StageContentLoader.LoadWorlds(content);
+        }
+        catch (StageContentException failure)
+        {
+            Console.Error.WriteLine($"Tracery cannot start: {failure.Message}");
+            return BadContentExitCode;
+        }
+
+        if (parsed.Options.Stage is { } stage && GameApp.CheckStage(worlds, stage) is { } error)
+        {
+            Console.Error.WriteLine($"Tracery: {error}");
+            return BadArgumentsExitCode;
+        }
+
+        return AppComposition.RunOnDesktop(parsed.Options, new GameApp(worlds, parsed.Options.Stage));
     }
 }

@@ -1,5 +1,6 @@
 using Tracery.App;
 using Tracery.Engine.Diagnostics;
+using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
 
 namespace Tracery.E2E.Tests;
@@ -133,7 +134,7 @@ public sealed class AppCompositionTests
 
         public Dictionary<int, int> SeenByFrame { get; } = [];
 
-        public void Build(IPreferenceStore preferences) => Built = true;
+        public void Build(EngineLoop loop, IAppBackend backend, IPreferenceStore preferences) => Built = true;
 
         public void ReceiveHostMessage(string message) => Messages.Add(message);
     }

@@ -10,13 +10,21 @@ public sealed class LevelSelectButtonController : Behaviour
 
     public Label? clearCountText;
 
+    /// <summary>Takes the level's colour.</summary>
+    public Image? backgroundImage;
+
     public int WorldNumber { get; private set; }
 
     public int AreaNumber { get; private set; }
 
     /// <summary>Paints the button for a level; safe before the button was ever active.</summary>
-    public void Set(int worldNumber, int areaNumber, string title, string clearCount)
+    public void Set(int worldNumber, int areaNumber, string title, string clearCount, Engine.Color color)
     {
+        if (backgroundImage is not null)
+        {
+            backgroundImage.Color = color;
+        }
+
         WorldNumber = worldNumber;
         AreaNumber = areaNumber;
         if (levelText is not null)

@@ -55,7 +55,7 @@ public sealed class LevelSelectRootController : Behaviour, IScreenView
             {
                 var button = Node.Instantiate<LevelSelectButtonController>(levelButtonTemplate, levelListRootObject);
                 var clears = StageClearPersistanceInfo.Instance.ClearCountOfLevel(world, area);
-                button.Set(world, area, LevelTitle(world, area), string.Create(CultureInfo.InvariantCulture, $"{clears}/{areas[area].stages.Count}"));
+                button.Set(world, area, LevelTitle(world, area), string.Create(CultureInfo.InvariantCulture, $"{clears}/{areas[area].stages.Count}"), SceneData.ColorData.GetAreaColor(world, area));
                 buttons.Add(button);
             }
         }

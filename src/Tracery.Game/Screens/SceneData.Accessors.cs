@@ -1,5 +1,6 @@
 using Tracery.Engine.Scene;
 using Tracery.Game.Data;
+using Tracery.Game.Play.Views;
 
 namespace Tracery.Game.Screens;
 
@@ -29,6 +30,9 @@ public sealed partial class SceneData
     public static StageInfo? FirstStageOfMultiLine { get; private set; }
 
     public static DialogManager DialogManager => Instance.dialogManager ?? throw new InvalidOperationException("The scene has no DialogManager.");
+
+    /// <summary>The colour theme, made with the context.</summary>
+    public static ColorData ColorData => Instance.colorData ?? throw new InvalidOperationException("The scene context is not awake yet.");
 
     public static IPlayView GameRootController => Instance.gameRootController ?? throw new InvalidOperationException("The scene has no play view.");
 

@@ -2,6 +2,7 @@ using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Game.Data;
 using Tracery.Game.Economy;
+using Tracery.Game.Play.Views;
 using Tracery.Game.Records;
 using Tracery.Game.Screens.Sound;
 using Tracery.Game.Tracking;
@@ -43,6 +44,7 @@ public sealed partial class SceneData : Behaviour
     public Func<Node>? PointEffectTemplate { get; set; }
 
     private readonly List<WorldInfo> worldInfoList = new(2);
+    private ColorData? colorData;
     private int areaNumber;
     private int stageNumber;
     private GameState currentGameState = GameState.None;
@@ -72,6 +74,7 @@ public sealed partial class SceneData : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        colorData = new ColorData();
         worldInfoList.Add(gameDataWorld1.worldInfo);
         worldInfoList.Add(gameDataWorld2.worldInfo);
 
@@ -102,7 +105,7 @@ public sealed partial class SceneData : Behaviour
     /// <see cref="ForeignEventSystemRootPrefix"/>, or the first found when all do. The others are
     /// switched off at once, so that only the kept one dispatches, and destroyed.
     /// </summary>
-    private static void RemoveDuplicateEventSystems()
+    internal static void RemoveDuplicateEventSystems()
     {
         var eventSystems = SceneGraph.Current.FindComponents<EventSystem>();
         if (eventSystems.Count < 2)

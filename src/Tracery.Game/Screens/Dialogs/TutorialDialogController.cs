@@ -23,8 +23,8 @@ public sealed class TutorialDialogController : Behaviour
     public static string TitleOf(TutorialType type) => type switch
     {
         TutorialType.Normal => "从任意点出发，一笔画完全部线段",
-        TutorialType.OneWay => "带箭头的线段只能沿箭头方向走",
-        TutorialType.MultiLine => "双线的线段要走两遍",
+        TutorialType.OneWay => "带箭头的线段要沿箭头方向走",
+        TutorialType.MultiLine => "有的线段要走两遍",
         _ => string.Empty,
     };
 

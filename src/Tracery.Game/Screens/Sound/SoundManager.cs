@@ -87,8 +87,7 @@ public sealed partial class SoundManager : Behaviour
         var channel = BgmAudioSource;
         if (type == BGMType.Clear)
         {
-            waitingRequest = null;
-            channel.Stop();
+            StopBGM();
             return;
         }
 
@@ -116,10 +115,14 @@ public sealed partial class SoundManager : Behaviour
         });
     }
 
-    /// <summary>Stops the music at once; the clip stays, so the same music asked again starts over.</summary>
+    /// <summary>
+    /// Stops the music at once; the clip stays, so the same music asked again starts over. A
+    /// switch still fading is dropped too: stopping is the newest request, and it wins.
+    /// </summary>
     public void StopBGM()
     {
         waitingRequest = null;
+        BgmAudioSource.DOKill();
         BgmAudioSource.Stop();
     }
 

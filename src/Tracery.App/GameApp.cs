@@ -1,0 +1,55 @@
+using Tracery.Engine.Diagnostics;
+using Tracery.Engine.Hosting;
+using Tracery.Engine.Storage;
+using Tracery.Game.Content;
+using Tracery.Game.Layout;
+using Tracery.Game.Screens.Sound;
+
+namespace Tracery.App;
+
+/// <summary>The game as the app runs it: the stage content loaded at start, the scene built on the desktop's devices.</summary>
+public sealed class GameApp : IAppScene
+{
+    private readonly StageWorlds worlds;
+    private readonly StageAddress? startStage;
+
+    public GameApp(StageWorlds worlds, StageAddress? startStage)
+    {
+        this.worlds = worlds;
+        this.startStage = startStage;
+    }
+
+    /// <summary>Where the authored content lies: beside the executable.</summary>
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Null when <paramref name="stage"/> exists in <paramref name="worlds"/>, else what is wrong with it.</summary>
+    public static string? CheckStage(StageWorlds worlds, StageAddress stage)
+    {
+        ArgumentNullException.ThrowIfNull(worlds);
+        var areas = worlds[stage.World].worldInfo.areas;
+        if (stage.Level >= areas.Count)
+        {
+            return $"--stage {stage}: world {stage.World} has levels 0 to {areas.Count - 1}";
+        }
+
+        var stages = areas[stage.Level].stages;
+        return stage.Stage >= stages.Count ? $"--stage {stage}: level {stage.Level} has stages 0 to {stages.Count - 1}" : null;
+    }
+
+    public void Build(EngineLoop loop, IAppBackend backend, IPreferenceStore preferences)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        GameScene.Build(loop, new GameSceneSettings
+        {
+            World1 = worlds.Basic,
+            World2 = worlds.Luminous,
+            Preferences = preferences,
+            Sounds = SoundContent.From(new SoundLibrary()),
+            Pointer = backend.Pointer,
+            Keyboard = backend.Keyboard,
+            StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
+        });
+    }
+
+    public void ReceiveHostMessage(string message) => Log.Info($"No receiver for the host message yet: {message}");
+}

@@ -1,0 +1,140 @@
+using Tracery.Engine;
+using Tracery.Engine.Hosting;
+using Tracery.Engine.Input;
+using Tracery.Engine.Reactive;
+using Tracery.Engine.Scene;
+using Tracery.Engine.Tweens;
+using Tracery.Game.Layout.Dialogs;
+using Tracery.Game.Layout.Screens;
+using Tracery.Game.Records;
+using Tracery.Game.Screens;
+using Tracery.Game.Screens.Sound;
+using Tracery.Game.Storage;
+
+namespace Tracery.Game.Layout;
+
+/// <summary>
+/// The game's one scene, built the same way for the app and for the tests: the boot loader, the
+/// event system, the sound manager, and the main canvas carrying the scene context with every
+/// screen, the play view, the shield and the dialog layers.
+/// </summary>
+/// <remarks>
+/// Draw order on the canvas, bottom to top: the menu screens, the play view, the shield, the
+/// dialogs, the top-most dialog layer. The loader is the first root, so its start step (the save
+/// migration) runs before the context reads any record. Nothing runs until the first frame but
+/// the creation steps.
+/// </remarks>
+public sealed class GameScene
+{
+    private GameScene(Loader loader, SoundManager soundManager, SceneData sceneData, Task music)
+    {
+        Loader = loader;
+        SoundManager = soundManager;
+        SceneData = sceneData;
+        MusicReady = music;
+    }
+
+    public Loader Loader { get; }
+
+    public SoundManager SoundManager { get; }
+
+    public SceneData SceneData { get; }
+
+    /// <summary>Finishes when the music is made; it reaches the sound manager in the frame after.</summary>
+    public Task MusicReady { get; }
+
+    /// <summary>Builds the scene into <paramref name="loop"/>'s scene graph and plugs tweens, reactive streams and input into the loop.</summary>
+    public static GameScene Build(EngineLoop loop, GameSceneSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        ArgumentNullException.ThrowIfNull(settings);
+        Tweening.Attach(loop);
+        ReactiveLoop.Attach(loop);
+        InputModule.Attach(loop, settings.Pointer, settings.Keyboard);
+        PrefsStore.Current = settings.Preferences;
+        ForgetLoadedRecords();
+
+        var loaderNode = new Node("Loader");
+        var loader = loaderNode.AddComponent<Loader>();
+        loader.objects = [.. settings.LoaderObjects];
+        loaderNode.SetParent(null, false);
+
+        var eventSystemNode = new Node("EventSystem");
+        eventSystemNode.AddComponent<EventSystem>();
+        eventSystemNode.SetParent(null, false);
+
+        var soundNode = new Node("SoundManager");
+        var soundManager = soundNode.AddComponent<SoundManager>();
+        var sounds = settings.Sounds;
+        soundManager.selectSE = sounds.Select;
+        soundManager.connectOneSE = sounds.ConnectOne;
+        soundManager.connectAllSE = sounds.ConnectAll;
+        soundManager.hintSE = sounds.Hint;
+        soundNode.SetParent(null, false);
+        var music = settings.MakeMusicOnWorker ? Task.Run(sounds.MakeMusic) : Task.FromResult(sounds.MakeMusic());
+        soundManager.ReceiveMusic(music);
+
+        var canvas = new Node("Canvas");
+        canvas.AddComponent<Engine.Layout.Canvas>();
+        var sceneData = canvas.AddComponent<SceneData>();
+        sceneData.gameDataWorld1 = settings.World1;
+        sceneData.gameDataWorld2 = settings.World2;
+        sceneData.PointEffectTemplate = Play.PointEffectTemplate.Create;
+        sceneData.homeRootController = Hidden(HomeLayout.Build(canvas));
+        sceneData.recommendRootController = Hidden(RecommendLayout.Build(canvas));
+        sceneData.levelSelectRootController = Hidden(LevelSelectLayout.Build(canvas));
+        sceneData.stageSelectRootController = Hidden(StageSelectLayout.Build(canvas));
+        sceneData.shopRootController = Hidden(ShopLayout.Build(canvas));
+        var playView = StandInPlayViewLayout.Build();
+        playView.SetActive(false);
+        playView.SetParent(canvas, false);
+        sceneData.gameRootController = playView.GetComponent<IPlayView>();
+
+        var shield = MenuParts.Screen("Shield", Color.Clear);
+        shield.SetActive(false);
+        shield.SetParent(canvas, false);
+        sceneData.shieldObject = shield;
+
+        var dialogs = new Node("Dialogs");
+        dialogs.Transform.StretchToParent();
+        var dialogManager = dialogs.AddComponent<DialogManager>();
+        dialogManager.pauseDialogTemplate = PauseDialogLayout.Build;
+        dialogManager.resultDialogTemplate = ResultDialogLayout.Build;
+        dialogManager.tutorialDialog = TutorialDialogLayout.Template(TutorialType.Normal);
+        dialogManager.tutorialOneWayDialog = TutorialDialogLayout.Template(TutorialType.OneWay);
+        dialogManager.tutotialMultiWayDialog = TutorialDialogLayout.Template(TutorialType.MultiLine);
+        dialogs.SetParent(canvas, false);
+        var topMost = new Node("DialogsTopMost");
+        topMost.Transform.StretchToParent();
+        topMost.SetParent(canvas, false);
+        dialogManager.dialogRootTopMost = topMost;
+        sceneData.dialogManager = dialogManager;
+        canvas.SetParent(null, false);
+
+        if (settings.StartStage is { } stage)
+        {
+            var shortcutNode = new Node("StageShortcut");
+            var shortcut = shortcutNode.AddComponent<StageShortcut>();
+            (shortcut.WorldNumber, shortcut.AreaNumber, shortcut.StageNumber) = stage;
+            shortcutNode.SetParent(null, false);
+        }
+
+        return new GameScene(loader, soundManager, sceneData, music);
+    }
+
+    /// <summary>A new scene reads the records afresh from its store.</summary>
+    private static void ForgetLoadedRecords()
+    {
+        ApplicationPersistanceInfo.ClearInstance();
+        StageClearPersistanceInfo.ClearInstance();
+        ItemPersistanceInfo.ClearInstance();
+        MetricsPersistanceInfo.ClearInstance();
+    }
+
+    private static T Hidden<T>(T screen)
+        where T : Component
+    {
+        screen.Node.SetActive(false);
+        return screen;
+    }
+}

@@ -1,0 +1,38 @@
+using Tracery.Engine.Input;
+using Tracery.Engine.Scene;
+using Tracery.Engine.Storage;
+using Tracery.Game.Data;
+using Tracery.Game.Screens.Sound;
+
+namespace Tracery.Game.Layout;
+
+/// <summary>What the game scene is built from; the app and the tests differ only here.</summary>
+public sealed record GameSceneSettings
+{
+    /// <summary>Stage figures of the Basic world.</summary>
+    public required GameData World1 { get; init; }
+
+    /// <summary>Stage figures of the Luminous world.</summary>
+    public required GameData World2 { get; init; }
+
+    /// <summary>Where the records are saved.</summary>
+    public required IPreferenceStore Preferences { get; init; }
+
+    public required SoundContent Sounds { get; init; }
+
+    /// <summary>Music is made on a worker thread unless a test wants it made at once.</summary>
+    public bool MakeMusicOnWorker { get; init; } = true;
+
+    public IPointerSource? Pointer { get; init; }
+
+    public IKeyboardSource? Keyboard { get; init; }
+
+    /// <summary>The scene's remaining objects, which the boot makes on its third frame.</summary>
+    public IReadOnlyList<Func<Node>> LoaderObjects { get; init; } = [];
+
+    /// <summary>
+    /// Opens the play view on this stage (world, level, stage, from 0) right after the scene
+    /// started at Home, instead of waiting on the home screen.
+    /// </summary>
+    public (int World, int Level, int Stage)? StartStage { get; init; }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Tracery.Engine;
+using Tracery.Engine.Rendering;
+using Tracery.Engine.Scene;
+using Tracery.Engine.UI;
+using Tracery.Game.Layout.Icons;
+using Tracery.Game.Screens.Sound;
+
+namespace Tracery.Game.Layout;
+
+/// <summary>The pieces menus and dialogs are built of: grounds, cards, titles and buttons.</summary>
+public static class MenuParts
+{
+    public const float CardRadius = 36f;
+
+    public const float SmallRadius = 24f;
+
+    public const float TitleSize = 80f;
+
+    public const float HeaderSize = 56f;
+
+    public const float BodySize = 44f;
+
+    public const float SmallSize = 34f;
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static readonly Vector2 Top = new(0.5f, 1f);
+
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>A detached node stretched over its parent-to-be, filled with <paramref name="ground"/>; it catches the pointer.</summary>
+    public static Node Screen(string name, Color ground)
+    {
+        var node = new Node(name);
+        node.Transform.StretchToParent();
+        var image = node.AddComponent<Image>();
+        image.Color = ground;
+        return node;
+    }
+
+    /// <summary>An empty child node of fixed size at <paramref name="anchor"/>, offset by <paramref name="position"/>.</summary>
+    public static Node Box(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var node = new Node(name);
+        node.Transform.SetFixedSize(anchor, size);
+        node.Transform.AnchoredPosition = position;
+        node.SetParent(parent, false);
+        return node;
+    }
+
+    /// <summary>A white rounded card with a soft shadow.</summary>
+    public static Image Card(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var node = Box(parent, name, anchor, position, size);
+        var image = node.AddComponent<Image>();
+        image.Shape = ShapeKind.RoundedRectangle;
+        image.CornerRadius = CardRadius;
+        image.Color = Palette.Card;
+        node.AddComponent<Shadow>();
+        return image;
+    }
+
+    /// <summary>A line of text centred in a box.</summary>
+    public static Label Text(Node parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 position, Vector2 boxSize, bool bold = false)
+    {
+        var node = Box(parent, name, anchor, position, boxSize);
+        var label = node.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Bold = bold;
+        label.Alignment = TextAlignment.MiddleCenter;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred label and a shadow; it clicks audibly.</summary>
+    public static Button TextButton(Node parent, string name, string text, Color fill, Color textColor, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float textSize = BodySize)
+    {
+        var node = Box(parent, name, anchor, position, size);
+        var image = node.AddComponent<Image>();
+        image.Shape = ShapeKind.RoundedRectangle;
+        image.CornerRadius = size.Y >= 120f ? CardRadius : SmallRadius;
+        image.Color = fill;
+        node.AddComponent<Shadow>();
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        node.AddComponent<ButtonSE>();
+        var label = Text(node, "Text", text, textSize, textColor, Centre, Vector2.Zero, size, bold: true);
+        label.Transform.StretchToParent();
+        return button;
+    }
+
+    /// <summary>A round button carrying <paramref name="icon"/>; it clicks audibly.</summary>
+    public static Button IconButton(Node parent, string name, Icon icon, Color fill, Color iconColor, Vector2 anchor, Vector2 position, float size, Action onClick)
+    {
+        var node = Box(parent, name, anchor, position, new Vector2(size, size));
+        var image = node.AddComponent<Image>();
+        image.Shape = ShapeKind.Circle;
+        image.Color = fill;
+        node.AddComponent<Shadow>();
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        node.AddComponent<ButtonSE>();
+        IconShape(node, icon, iconColor, size * 0.55f);
+        return button;
+    }
+
+    /// <summary>An icon drawn from its parts, centred in <paramref name="parent"/>, <paramref name="size"/> across; it lets the pointer through.</summary>
+    public static Node IconShape(Node parent, Icon icon, Color color, float size)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        var node = Box(parent, icon.Name, Centre, Vector2.Zero, new Vector2(size, size));
+        var box = new System.Drawing.RectangleF(-size / 2f, -size / 2f, size, size);
+        foreach (var part in icon.Parts)
+        {
+            var partNode = new Node(part.Kind.ToString());
+            var image = partNode.AddComponent<Image>();
+            image.Shape = part.Kind;
+            image.Color = color;
+            image.RaycastTarget = false;
+            image.Thickness = part.ThicknessIn(box);
+            image.CornerRadius = part.CornerRadiusIn(box);
+            image.Closed = part.Closed;
+            if (part.Kind is ShapeKind.Polygon or ShapeKind.Path)
+            {
+                partNode.Transform.StretchToParent();
+                image.Points = part.PointsIn(box);
+            }
+            else
+            {
+                var bounds = part.BoundsIn(box);
+                partNode.Transform.SetFixedSize(Centre, new Vector2(bounds.Width, bounds.Height));
+                partNode.Transform.AnchoredPosition = new Vector2(bounds.X + (bounds.Width / 2f), bounds.Y + (bounds.Height / 2f));
+            }
+
+            partNode.SetParent(node, false);
+        }
+
+        return node;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Tracery.Engine.Scene;
+using Tracery.Game.Layout.Icons;
+using Tracery.Game.Screens;
+
+namespace Tracery.Game.Layout.Screens;
+
+/// <summary>The home screen: the game's name, start, the shop, more games and the sound switch.</summary>
+public static class HomeLayout
+{
+    public const string Title = "一笔画";
+
+    public const string Subtitle = "从任意点出发，一笔画完全部线段";
+
+    public const string StartText = "开始";
+
+    public const string ShopText = "商店";
+
+    public const string RecommendText = "精彩游戏";
+
+    public static HomeRootController Build(Node parent)
+    {
+        var root = MenuParts.Screen("Home", Palette.Ground);
+        var controller = root.AddComponent<HomeRootController>();
+        Figure(root);
+        MenuParts.Text(root, "Title", Title, 120f, Palette.Ink, MenuParts.Top, new Vector2(0f, -620f), new Vector2(1000f, 160f), bold: true);
+        MenuParts.Text(root, "Subtitle", Subtitle, MenuParts.BodySize, Palette.SoftInk, MenuParts.Top, new Vector2(0f, -740f), new Vector2(1100f, 80f));
+        MenuParts.TextButton(root, "StartButton", StartText, Palette.Accent, Palette.Card, MenuParts.Bottom, new Vector2(0f, 760f), new Vector2(680f, 180f), controller.OnStartClick, MenuParts.HeaderSize);
+        MenuParts.TextButton(root, "ShopButton", ShopText, Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(-180f, 520f), new Vector2(320f, 140f), controller.OnShopButtonClick);
+        MenuParts.TextButton(root, "RecommendButton", RecommendText, Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(180f, 520f), new Vector2(320f, 140f), controller.OnRecommendButtonClick);
+        var sound = MenuParts.IconButton(root, "SoundButton", IconCatalogue.SoundOn, Palette.Card, Palette.Ink, new Vector2(1f, 1f), new Vector2(-120f, -120f), 128f, controller.OnSoundButtonClick);
+        controller.soundOnImage = sound.Node.FindChild(IconCatalogue.SoundOn.Name);
+        controller.soundOffImage = MenuParts.IconShape(sound.Node, IconCatalogue.SoundOff, Palette.Ink, 128f * 0.55f);
+        root.SetParent(parent, false);
+        return controller;
+    }
+
+    /// <summary>A small traced figure above the name, so the screen says what the game is.</summary>
+    private static void Figure(Node root)
+    {
+        var points = new[] { new Vector2(-180f, -110f), new Vector2(0f, 150f), new Vector2(180f, -110f) };
+        var figure = MenuParts.Box(root, "Figure", MenuParts.Top, new Vector2(0f, -330f), new Vector2(420f, 360f));
+        var lines = figure.AddComponent<Engine.UI.Image>();
+        lines.Shape = Engine.Rendering.ShapeKind.Path;
+        lines.Points = points;
+        lines.Closed = true;
+        lines.Thickness = 30f;
+        lines.Color = Palette.Accent;
+        lines.RaycastTarget = false;
+        foreach (var point in points)
+        {
+            var dot = MenuParts.Box(figure, "Point", MenuParts.Centre, point, new Vector2(84f, 84f));
+            var image = dot.AddComponent<Engine.UI.Image>();
+            image.Shape = Engine.Rendering.ShapeKind.Circle;
+            image.Color = Palette.Accent;
+            image.RaycastTarget = false;
+            var core = MenuParts.Box(dot, "Core", MenuParts.Centre, Vector2.Zero, new Vector2(40f, 40f));
+            var coreImage = core.AddComponent<Engine.UI.Image>();
+            coreImage.Shape = Engine.Rendering.ShapeKind.Circle;
+            coreImage.Color = Palette.Card;
+            coreImage.RaycastTarget = false;
+        }
+    }
+}

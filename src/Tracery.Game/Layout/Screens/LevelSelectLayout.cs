@@ -1,0 +1,80 @@
+using System.Numerics;
+using Tracery.Engine;
+using Tracery.Engine.Layout;
+using Tracery.Engine.Rendering;
+using Tracery.Engine.Scene;
+using Tracery.Engine.UI;
+using Tracery.Game.Screens;
+using Tracery.Game.Screens.Sound;
+
+namespace Tracery.Game.Layout.Screens;
+
+/// <summary>Level select: a tab per world and a grid of level cards in the levels' colours.</summary>
+public static class LevelSelectLayout
+{
+    public const string Title = "关卡";
+
+    public const string BasicText = "基础";
+
+    public const string LuminousText = "星光";
+
+    private static readonly Vector2 cardSize = new(520f, 240f);
+
+    public static LevelSelectRootController Build(Node parent)
+    {
+        LevelSelectRootController? controller = null;
+        var root = SimpleScreenLayout.Frame("LevelSelect", Title, () => controller!.OnCloseClick(), out _);
+        controller = root.AddComponent<LevelSelectRootController>();
+        var basic = MenuParts.TextButton(root, "BasicTab", BasicText, Palette.Accent, Palette.Card, MenuParts.Top, new Vector2(-190f, -340f), new Vector2(340f, 110f), controller.OnBasicWorldClick);
+        var luminous = MenuParts.TextButton(root, "LuminousTab", LuminousText, Palette.Card, Palette.Ink, MenuParts.Top, new Vector2(190f, -340f), new Vector2(340f, 110f), controller.OnLuminousWorldClick);
+        controller.PageChanged += world =>
+        {
+            Paint(basic, world == 0, Palette.Accent);
+            Paint(luminous, world == 1, Palette.Luminous);
+        };
+
+        var list = MenuParts.Box(root, "LevelList", MenuParts.Top, new Vector2(0f, -1030f), new Vector2(1100f, 1300f));
+        var grid = list.AddComponent<GridLayoutGroup>();
+        grid.Columns = 2;
+        grid.CellSize = cardSize;
+        grid.Spacing = new Vector2(40f, 32f);
+        grid.ChildAlignment = MenuParts.Top;
+        controller.levelListRootObject = list;
+        controller.levelButtonTemplate = LevelButton;
+        root.SetParent(parent, false);
+        return controller;
+    }
+
+    /// <summary>One level card: its name and how many of its stages are cleared.</summary>
+    public static Node LevelButton()
+    {
+        var node = new Node("LevelButton");
+        node.Transform.SetFixedSize(MenuParts.Centre, cardSize);
+        var image = node.AddComponent<Image>();
+        image.Shape = ShapeKind.RoundedRectangle;
+        image.CornerRadius = MenuParts.CardRadius;
+        node.AddComponent<Shadow>();
+        var controller = node.AddComponent<LevelSelectButtonController>();
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(controller.OnClick);
+        node.AddComponent<ButtonSE>();
+        controller.backgroundImage = image;
+        controller.levelText = MenuParts.Text(node, "LevelText", string.Empty, MenuParts.HeaderSize, Palette.Card, MenuParts.Centre, new Vector2(0f, 30f), new Vector2(480f, 90f), bold: true);
+        controller.clearCountText = MenuParts.Text(node, "ClearCount", string.Empty, MenuParts.SmallSize, Palette.Card, MenuParts.Centre, new Vector2(0f, -60f), new Vector2(480f, 60f));
+        return node;
+    }
+
+    private static void Paint(Button tab, bool selected, Color accent)
+    {
+        if (tab.TargetGraphic is { } graphic)
+        {
+            graphic.Color = selected ? accent : Palette.Card;
+        }
+
+        if (tab.Node.GetComponentInChildren<Label>() is { } label)
+        {
+            label.Color = selected ? Palette.Card : Palette.Ink;
+        }
+    }
+}

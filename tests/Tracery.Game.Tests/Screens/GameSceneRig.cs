@@ -1,0 +1,85 @@
+using Tracery.Engine.Audio;
+using Tracery.Engine.Hosting;
+using Tracery.Engine.Storage;
+using Tracery.Game.Content;
+using Tracery.Game.Layout;
+using Tracery.Game.Screens;
+using Tracery.Game.Screens.Sound;
+
+namespace Tracery.Game.Tests.Screens;
+
+/// <summary>
+/// The game's real scene, built by the app's own composition on a headless host, with an
+/// in-memory store, the shipped stages and short stand-in clips (the synthesised music takes
+/// seconds to make). Nothing has run until the first <see cref="Frame"/>.
+/// </summary>
+internal sealed class GameSceneRig
+{
+    private static readonly Lazy<StageWorlds> shippedStages = new(() => StageContentLoader.LoadWorlds(ContentFolder()));
+
+    public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null)
+    {
+        Host = new HeadlessHost();
+        Audio = new CountingAudioBackend();
+        AudioOutput.Attach(Host.Loop, Audio);
+        BuildSettings.Current = BuildSettings.Defaults;
+        Store = store ?? new MemoryPreferenceStore();
+        Sounds = TestSounds.Make();
+        Scene = GameScene.Build(Host.Loop, new GameSceneSettings
+        {
+            World1 = shippedStages.Value.Basic,
+            World2 = shippedStages.Value.Luminous,
+            Preferences = Store,
+            Sounds = Sounds.Content,
+            MakeMusicOnWorker = false,
+            Pointer = Host.Pointer,
+            StartStage = startStage,
+            LoaderObjects = loaderObjects ?? [],
+        });
+    }
+
+    public HeadlessHost Host { get; }
+
+    public CountingAudioBackend Audio { get; }
+
+    public MemoryPreferenceStore Store { get; }
+
+    public TestSounds Sounds { get; }
+
+    public GameScene Scene { get; }
+
+    public SceneData Data => Scene.SceneData;
+
+    public StandInPlayView PlayView => (StandInPlayView)SceneData.GameRootController;
+
+    public AudioChannel Music => Scene.SoundManager.BgmAudioSource;
+
+    /// <summary>Runs frames until the boot is over and the scene shows Home with its music playing.</summary>
+    public GameSceneRig Boot()
+    {
+        Host.Frames(3);
+        FinishFades();
+        return this;
+    }
+
+    public void Frame() => Host.Frame();
+
+    /// <summary>Lets a music switch's fade run out.</summary>
+    public void FinishFades() => Host.Advance(SoundManager.MusicFadeSeconds + 0.05);
+
+    public static StageWorlds ShippedStages => shippedStages.Value;
+
+    private static string ContentFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var content = Path.Combine(folder.FullName, "content");
+            if (File.Exists(Path.Combine(content, StageContentLoader.BasicFile)))
+            {
+                return content;
+            }
+        }
+
+        throw new DirectoryNotFoundException("No content/stages above the test's folder.");
+    }
+}
