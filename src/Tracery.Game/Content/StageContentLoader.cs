@@ -144,10 +144,17 @@ public static partial class StageContentLoader
         {
             stage = string.Create(CultureInfo.InvariantCulture, $"{world}-{match.Groups[1].Value}-{match.Groups[2].Value}");
             field = match.Groups[3].Value.TrimStart('.');
-            if (field.Length == 0)
-            {
-                field = "(stage)";
-            }
+        }
+
+        // A missing required field is reported on the object that lacks it; name the field itself.
+        Match missing = MissingField().Match(error.Message);
+        if (missing.Success)
+        {
+            field = field.Length == 0 ? missing.Groups[1].Value : $"{field}.{missing.Groups[1].Value}";
+        }
+        else if (field.Length == 0)
+        {
+            field = "(stage)";
         }
 
         string line = error.LineNumber is { } n ? string.Create(CultureInfo.InvariantCulture, $" (line {n + 1})") : string.Empty;
@@ -169,6 +176,9 @@ public static partial class StageContentLoader
             ? new StageContentException(message) { FilePath = path, Stage = stage, Field = field }
             : new StageContentException(message, inner) { FilePath = path, Stage = stage, Field = field };
     }
+
+    [GeneratedRegex(@"missing required properties including: '([^']+)'", RegexOptions.CultureInvariant)]
+    private static partial Regex MissingField();
 
     [GeneratedRegex(@"areas\[(\d+)\]\.stages\[(\d+)\](.*)$", RegexOptions.CultureInvariant)]
     private static partial Regex StagePath();

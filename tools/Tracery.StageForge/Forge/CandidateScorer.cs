@@ -34,7 +34,7 @@ public static class CandidateScorer
         float cost = 4f * new Vector2(centroid.X / StageBoard.HalfWidth, centroid.Y / StageBoard.HalfHeight).Length();
         Vector2 extent = (max - min) / new Vector2(2f * StageBoard.HalfWidth, 2f * StageBoard.HalfHeight);
         cost += 3f * MathF.Max(0f, 0.8f - MathF.Max(extent.X, extent.Y));
-        cost += 5f * MathF.Max(0f, 0.55f - MathF.Min(extent.X, extent.Y));
+        cost += 8f * MathF.Max(0f, 0.55f - MathF.Min(extent.X, extent.Y));
 
         float clearance = float.MaxValue;
         foreach (Vector2 p in points)
@@ -65,8 +65,8 @@ public static class CandidateScorer
             }
         }
 
-        cost += MathF.Max(0f, 60f - spacing) / 15f;
-        cost += CrossingCost(lines, mirrored ? 0.08f : 0.4f);
+        cost += MathF.Max(0f, 70f - spacing) / 8f;
+        cost += CrossingCost(lines, mirrored ? 0.15f : 0.4f);
         cost += mirrored ? 0.6f * (1f - MirrorShare(points)) : 0f;
         return cost;
     }

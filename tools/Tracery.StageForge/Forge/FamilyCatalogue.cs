@@ -33,7 +33,7 @@ public static class FamilyCatalogue
         (new ConstellationFamily("star map", 2), 1.5f, 0f),
         (new ConstellationFamily("star cluster", 3), 1f, 0f),
         (new AsterismFamily(), 2.5f, 0f),
-        (new StarFamily(), 0.45f, 1.5f),
-        (new WheelFamily(), 0.25f, 1.5f),
+        (new StarFamily(), 0.45f, 2.5f),
+        (new WheelFamily(), 0.25f, 2.5f),
     ];
 }

@@ -13,6 +13,7 @@ public static class LevelForge
     public static AreaInfo Make(StageLevelPlan plan, FigureRegistry registry, ForgeRandom random)
     {
         registry.BeginLevel();
+        bool introducing = plan.FirstStageTwice || plan.FirstStageOneWay;
         List<StageCandidate> chosen = [];
         List<string> recent = [];
         for (int slot = 0; slot < StageLevelPlans.StagesPerLevel; slot++)
@@ -21,8 +22,8 @@ public static class LevelForge
             int target = (int)MathF.Round(plan.MinTraversals + ((plan.MaxTraversals - plan.MinTraversals) * progress));
             bool twice;
             bool oneWay;
-            bool introducing = slot == 0 && (plan.FirstStageTwice || plan.FirstStageOneWay);
-            if (introducing)
+            bool opening = slot == 0 && introducing;
+            if (opening)
             {
                 twice = plan.FirstStageTwice;
                 oneWay = plan.FirstStageOneWay;
@@ -34,16 +35,20 @@ public static class LevelForge
                 oneWay = plan.AllowsOneWay && random.Chance(0.45f);
             }
 
-            StageCandidate candidate = SlotSelector.Select(plan, target, twice, oneWay, introducing, recent, registry, random.Fork((ulong)slot));
+            StageCandidate candidate = SlotSelector.Select(plan, target, twice, oneWay, opening, recent, registry, random.Fork((ulong)slot));
             registry.Add(candidate);
             chosen.Add(candidate);
             recent.Add(candidate.Family);
         }
 
-        StageCandidate? first = chosen[0];
-        List<StageCandidate> ordered = [.. chosen.Skip(plan.FirstStageTwice || plan.FirstStageOneWay ? 1 : 0).OrderBy(c => c.Difficulty.Score)];
-        if (plan.FirstStageTwice || plan.FirstStageOneWay)
+        List<StageCandidate> ordered = [.. chosen.OrderBy(c => c.Difficulty.Score)];
+        if (introducing)
         {
+            // The introducing stage opens the level; of the stages that carry the new kind, the
+            // gentlest goes first (without the other new kind) so that the ramp barely dips after it.
+            Func<StageCandidate, bool> carries = plan.FirstStageTwice ? c => c.HasTwice && !c.HasOneWay : c => c.HasOneWay && !c.HasTwice;
+            StageCandidate first = ordered.First(carries);
+            ordered.Remove(first);
             ordered.Insert(0, first);
         }
 

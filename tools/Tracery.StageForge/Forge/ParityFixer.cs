@@ -91,7 +91,7 @@ public static class ParityFixer
             float weight = symmetryBonus * repair switch
             {
                 Repair.Twice => twiceWeight,
-                Repair.Remove => 0.8f,
+                Repair.Remove => 0.4f,
                 _ => 1f,
             };
             options.Add((result, weight));

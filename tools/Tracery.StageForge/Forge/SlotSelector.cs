@@ -14,18 +14,40 @@ public static class SlotSelector
 
     private const int MaxAttempts = 600;
 
+    /// <summary>How far past an even share of a level's stages one family may go, while others can stand in.</summary>
+    private const float MaxFamilyShare = 1.5f;
+
     /// <param name="recent">Families of the level's slots so far, latest last.</param>
     /// <param name="easy">Prefer the gentlest candidate by measured difficulty (a level's introducing stage).</param>
     public static StageCandidate Select(
         StageLevelPlan plan, int target, bool wantTwice, bool wantOneWay, bool easy, List<string> recent, FigureRegistry registry, ForgeRandom random)
     {
         IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> families = FamilyCatalogue.ForWorld(plan.World);
+        int cap = (int)MathF.Ceiling(MaxFamilyShare * StageLevelPlans.StagesPerLevel / families.Count);
+        return Select(plan, families, target, wantTwice, wantOneWay, easy, recent, registry, random, cap)
+            ?? Select(plan, families, target, wantTwice, wantOneWay, easy, recent, registry, random, int.MaxValue)
+            ?? throw new InvalidOperationException(
+                $"no figure fits level {plan.Name} at {target} traversals (twice {wantTwice}, one-way {wantOneWay})");
+    }
+
+    private static StageCandidate? Select(
+        StageLevelPlan plan,
+        IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> families,
+        int target,
+        bool wantTwice,
+        bool wantOneWay,
+        bool easy,
+        List<string> recent,
+        FigureRegistry registry,
+        ForgeRandom random,
+        int cap)
+    {
         StageCandidate? best = null;
         float bestCost = float.MaxValue;
         int found = 0;
-        for (int attempt = 0; attempt < MaxAttempts && found < WantedCandidates; attempt++)
+        for (int attempt = 0; attempt < MaxAttempts * (easy ? 4 : 1) && found < WantedCandidates * (easy ? 5 : 1); attempt++)
         {
-            IFigureFamily family = PickFamily(families, target, recent, random);
+            IFigureFamily family = PickFamily(families, target, recent, random, cap);
             int size = Math.Max(3, target + random.Range(-2, 1));
             StageCandidate? candidate = CandidateBuilder.Build(family, random, size, wantTwice, wantOneWay, plan.World == StageLevelPlans.BasicWorld);
             if (candidate is null
@@ -42,7 +64,7 @@ public static class SlotSelector
             float cost = (1.2f * Math.Abs(candidate.Traversals - target)) + candidate.Quality + VarietyCost(candidate.Family, recent) + ThemeCost(families, candidate.Family);
             if (easy)
             {
-                cost += candidate.Difficulty.Score;
+                cost += 3f * candidate.Difficulty.Score;
             }
 
             if (cost < bestCost)
@@ -52,18 +74,17 @@ public static class SlotSelector
             }
         }
 
-        return best ?? throw new InvalidOperationException(
-            $"no figure fits level {plan.Name} at {target} traversals (twice {wantTwice}, one-way {wantOneWay})");
+        return best;
     }
 
     private static IFigureFamily PickFamily(
-        IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> families, int target, List<string> recent, ForgeRandom random)
+        IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> families, int target, List<string> recent, ForgeRandom random, int cap)
     {
         float[] weights = new float[families.Count];
         for (int i = 0; i < families.Count; i++)
         {
             (IFigureFamily family, float weight, _) = families[i];
-            bool fits = target >= family.MinSize - 2 && target <= family.MaxSize + 2;
+            bool fits = target >= family.MinSize - 2 && target <= family.MaxSize + 2 && recent.Count(f => f == family.Name) < cap;
             weights[i] = fits ? weight / (1f + VarietyCost(family.Name, recent)) : 0f;
         }
 

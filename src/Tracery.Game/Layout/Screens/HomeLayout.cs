@@ -29,8 +29,8 @@ public static class HomeLayout
         MenuParts.TextButton(root, "ShopButton", ShopText, Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(-180f, 520f), new Vector2(320f, 140f), controller.OnShopButtonClick);
         MenuParts.TextButton(root, "RecommendButton", RecommendText, Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(180f, 520f), new Vector2(320f, 140f), controller.OnRecommendButtonClick);
         var sound = MenuParts.IconButton(root, "SoundButton", IconCatalogue.SoundOn, Palette.Card, Palette.Ink, new Vector2(1f, 1f), new Vector2(-120f, -120f), 128f, controller.OnSoundButtonClick);
-        controller.soundOnImage = sound.Node.FindChild(IconCatalogue.SoundOn.Name);
-        controller.soundOffImage = MenuParts.IconShape(sound.Node, IconCatalogue.SoundOff, Palette.Ink, 128f * 0.55f);
+        controller.soundOnImage = sound.Node.FindChild("Icon");
+        controller.soundOffImage = MenuParts.IconShape(sound.Node, IconCatalogue.SoundOff, Palette.Ink, 128f * 0.55f, "SoundOff");
         root.SetParent(parent, false);
         return controller;
     }

@@ -1,0 +1,156 @@
+using R3;
+using Tracery.Engine.Reactive;
+using Tracery.Engine.Timing;
+using Tracery.Game.Play.Views;
+using Tracery.Game.Records;
+using Tracery.Game.Screens;
+using Tracery.Game.Screens.Sound;
+using Tracery.Game.Storage;
+using Tracery.Game.Tracking;
+
+namespace Tracery.Game.Play;
+
+public sealed partial class GameRootController
+{
+    /// <summary>The clear flashes: twice a point's size, for this long.</summary>
+    public const float ClearFlashDuration = 1.8f;
+
+    /// <summary>The clear dialog the stage's finish chose; none before a clear.</summary>
+    public ClearDialogController.ClearDialogType ResultDialogType => resultDialogType;
+
+    /// <summary>The route is complete: input stops, every point flashes, and the stage's finish follows the flashes.</summary>
+    public void StageClear()
+    {
+        clearFlag = true;
+        ClearAnimation();
+        try
+        {
+            var (world, area, stage) = ShownNumbers();
+            var metrics = MetricsPersistanceInfo.Instance;
+            metrics.AddStageClearRecord(DeviceClock.UtcNow, world, area, stage);
+            AnalyticsWrapper.LogStageEvent(AnalyticsWrapper.StageClearEventAction.clear_stage, world, area, stage);
+            AnalyticsWrapper.LogStageEvent(AnalyticsWrapper.StageClearEventAction.clear_time, world, area, stage, PastTimeSec());
+            metrics.Save();
+        }
+#pragma warning disable CA1031 // Tracking never stops the clear.
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            LogNonBlockingException("GameRootController#StageClear tracking failed: ", exception);
+        }
+    }
+
+    /// <summary>Shield up, marker and music gone, a flash on every point; when all have ended, the stage's finish.</summary>
+    public void ClearAnimation()
+    {
+        SceneData.ShowShield();
+        currentPoint.Node.SetActive(false);
+        SoundManager.Instance?.StopBGM();
+        var flashes = new List<Observable<Unit>>(pointControllers.Count);
+        foreach (var pointController in pointControllers)
+        {
+            flashes.Add(PointEffect(pointController, 2f, ClearFlashDuration, false));
+        }
+
+        Signal.WhenAll(flashes).Subscribe(this, static (_, view) => view.StageFinishProcess()).AddTo(this);
+    }
+
+    /// <summary>
+    /// Records the clear through the stage's finish rules (or, should they fail, marks the stage
+    /// cleared directly), grants a bonus hint when they ask for one, flushes the records, and goes
+    /// on to the result. Each step is guarded on its own so that the player always reaches the result.
+    /// </summary>
+    public void StageFinishProcess()
+    {
+        var world = SceneData.Instance.WorldNumber;
+        var area = SceneData.AreaNumber;
+        var stage = SceneData.StageNumber;
+        try
+        {
+            resultDialogType = ClearDialogController.ClearDialogType.None;
+            resultDialogType = StageFinishCommand.Execute(world, area, stage, DeviceClock.UtcNow);
+        }
+#pragma warning disable CA1031 // A failing rule still leaves the stage cleared.
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            LogNonBlockingException("GameRootController#StageFinishCommand failed: ", exception);
+            try
+            {
+                StageClearPersistanceInfo.Instance.ClearStage(world, area, stage);
+                StageClearPersistanceInfo.Instance.Save(false);
+            }
+#pragma warning disable CA1031
+            catch (Exception fallback)
+#pragma warning restore CA1031
+            {
+                LogNonBlockingException("GameRootController#StageFinishProcess fallback save failed: ", fallback);
+            }
+        }
+
+        try
+        {
+            if (resultDialogType is ClearDialogController.ClearDialogType.HintPointAdd or ClearDialogController.ClearDialogType.ReviewRequestWithHintPointAdd)
+            {
+                ItemPersistanceInfo.Instance.AddHintItem(1);
+                ItemPersistanceInfo.Instance.Save(false);
+            }
+        }
+#pragma warning disable CA1031
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            LogNonBlockingException("GameRootController#StageFinishProcess item reward failed: ", exception);
+        }
+
+        try
+        {
+            PrefsSerializer.Save();
+        }
+#pragma warning disable CA1031
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            LogNonBlockingException("GameRootController#StageFinishProcess player prefs save failed: ", exception);
+        }
+
+        ResultDialogProcess();
+    }
+
+    /// <summary>The result state, and the result dialog over the cleared figure: on to the next stage, or back to stage select.</summary>
+    public void ResultDialogProcess()
+    {
+        SceneData.ChangeGameState(SceneData.GameState.Result);
+        if (SceneData.Instance.dialogManager?.resultDialogTemplate is not null)
+        {
+            SceneData.DialogManager.ShowResultDialog();
+        }
+        else
+        {
+            SceneData.ChangeGameState(SceneData.GameState.StageSelect);
+        }
+    }
+
+    /// <summary>The header's pause button: the pause menu with the play time so far.</summary>
+    public void OnPasueClick() => SceneData.DialogManager.ShowPauseDialog(PastTimeSec());
+
+    /// <summary>Shows again every route number revealed so far, without flashes (the end of a reset's start animation).</summary>
+    public void ShowCurrentHintPoints()
+    {
+        if (currentStageInfo is null)
+        {
+            return;
+        }
+
+        var hint = currentStageInfo.hint;
+        for (var i = 0; i < UseHintCount * Constants.OpenHintCount && i < hint.Count; i++)
+        {
+            var point = PointAt(hint[i].position);
+            if (point is not null)
+            {
+                point.AddHintRouteNumber(i + 1);
+                point.ShowRouteNumber();
+            }
+        }
+    }
+}

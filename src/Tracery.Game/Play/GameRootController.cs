@@ -1,0 +1,260 @@
+using System.Collections;
+using R3;
+using Tracery.Engine.Reactive;
+using Tracery.Engine.Scene;
+using Tracery.Engine.Timing;
+using Tracery.Engine.UI;
+using Tracery.Game.Data;
+using Tracery.Game.Play.Views;
+using Tracery.Game.Records;
+using Tracery.Game.Screens;
+using Tracery.Game.Tracking;
+using Tracery.Engine.Layout;
+
+namespace Tracery.Game.Play;
+
+/// <summary>
+/// The play view: the screen on which one stage is drawn and traced. Entering play runs the
+/// new-stage routine, which builds <see cref="SceneData.StageInfo"/> on the board, plays the start
+/// animation and, two frames after the set-up, makes sure the figure really is on screen.
+/// </summary>
+/// <remarks>
+/// The stroke input runs in <see cref="Update"/>, once per frame; see the stroke part of this class.
+/// Everything runs on the main thread inside the frame loop.
+/// </remarks>
+public sealed partial class GameRootController : Behaviour, IPlayView
+{
+    public Image buttonsBGImage = null!;
+
+    public OrderAdjuster orderAdjuster = null!;
+
+    public Node currentPointRoot = null!;
+
+    public Func<Node> currentPointTemplate = null!;
+
+    /// <summary>The rubber band from the current point to the finger, in the board's units.</summary>
+    public Image drawLineImage = null!;
+
+    /// <summary>Its local coordinates are the board coordinates of the figure.</summary>
+    public Node pointsRootObject = null!;
+
+    public Node linesRootObject = null!;
+
+    public Func<Node> pointTemplate = null!;
+
+    public Func<Node> normalLineTemplate = null!;
+
+    public Func<Node> onewayLineTemplate = null!;
+
+    public Func<Node> twiceLineTemplate = null!;
+
+    public GameHeader basicHeader = null!;
+
+    public GameHeader luminousHeader = null!;
+
+    /// <summary>The ground behind the board in each world; shown with that world's header.</summary>
+    public Node? basicBackground;
+
+    public Node? luminousBackground;
+
+    private static Dictionary<LineInfo.Type, Func<Node>> lineTemplateMap = [];
+
+    private readonly List<PointController> playerRoute = [];
+    private readonly List<PointController> pointControllers = [];
+    private readonly List<LineController> lineControllers = [];
+    private StageInfo? currentStageInfo;
+    private PointController? nowPointController;
+    private bool clearFlag;
+    private CurrentPoint currentPoint = null!;
+    private ClearDialogController.ClearDialogType resultDialogType;
+    private Graphic drawLineImageRenderer = null!;
+    private float startStageTimeSec;
+    private float suspendTimeSecTotal;
+    private float onPauseTimeSec;
+    private RectTransform? pointRootRectTrans;
+    private RectTransform? headerRect;
+    private RectTransform? buttonsBGImageTransform;
+    private int stageSetupVersion;
+
+    /// <summary>True from the clear of the stage until the next set-up; input and hints stop meanwhile.</summary>
+    public bool ClearFlag => clearFlag;
+
+    /// <summary>Hints used on this stage visit; a reset keeps it, a new stage sets it to 0.</summary>
+    public int UseHintCount { get; set; }
+
+    public RectTransform PointRootRectTrans => pointRootRectTrans ??= pointsRootObject.Transform;
+
+    public RectTransform ButtonsBGImageTransform => buttonsBGImageTransform ??= buttonsBGImage.Transform;
+
+    /// <summary>The rectangle of the header in use.</summary>
+    public RectTransform HeaderRect => headerRect ??= basicHeader.Rect;
+
+    /// <summary>The stage on screen; none before the first set-up.</summary>
+    public StageInfo? CurrentStageInfo => currentStageInfo;
+
+    /// <summary>The visited points in order: empty, or at least two.</summary>
+    public IReadOnlyList<PointController> PlayerRoute => playerRoute;
+
+    public IReadOnlyList<PointController> PointControllers => pointControllers;
+
+    public IReadOnlyList<LineController> LineControllers => lineControllers;
+
+    /// <summary>The point the stroke continues from, or none.</summary>
+    public PointController? NowPointController => nowPointController;
+
+    /// <summary>How many times the new-stage routine has run.</summary>
+    public int StageSetupVersion => stageSetupVersion;
+
+    public CurrentPoint CurrentPoint => currentPoint;
+
+    public void Show() => Node.SetActive(true);
+
+    public void Hide()
+    {
+        SceneData.HideShield();
+        Node.SetActive(false);
+    }
+
+    /// <summary>Starts the new-stage routine; its first step has run when this returns.</summary>
+    public void NextGame() => NextGameProcess();
+
+    /// <inheritdoc cref="NextGame"/>
+    public void NextGameProcess() => StartCoroutine(NextGameRoutine());
+
+    /// <summary>The stage's play time in whole seconds, leaving out the time spent in the background.</summary>
+    public long PastTimeSec() => (long)(Time.RealtimeSinceStartup - startStageTimeSec - suspendTimeSecTotal);
+
+    /// <summary>A flash over <paramref name="target"/> of 1.5 times a point, for 1.2 s.</summary>
+    public Observable<Unit> PointEffect(PointController target, bool withHintSE) => PointEffect(target, 1.5f, 1.2f, withHintSE);
+
+    /// <summary>Plays a point flash over <paramref name="target"/> on the points root; the result fires once, when the flash ends.</summary>
+    public Observable<Unit> PointEffect(PointController target, float size, float duration, bool withHintSE)
+    {
+        var effect = SceneData.PointEffect().GetComponent<Views.PointEffect>()
+            ?? throw new InvalidOperationException("The point effect template carries no PointEffect.");
+        effect.Color = SceneData.ColorData.GetPointColor();
+        effect.Node.SetParent(pointsRootObject, false);
+        effect.Transform.LocalPosition = target.Transform.LocalPosition;
+        effect.Play(size, duration, withHintSE);
+        return effect.OnAnimationComplteStream();
+    }
+
+    /// <summary>Logs a caught failure with <paramref name="message"/> in front and goes on; should the logging fail too, the engine's log gets it.</summary>
+    public static void LogNonBlockingException(string message, Exception? ex)
+    {
+        try
+        {
+            AnalyticsWrapper.LogException(message + (ex?.ToString() ?? string.Empty), false);
+        }
+#pragma warning disable CA1031 // The last resort of error reporting must not raise.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+            Engine.Diagnostics.Log.Error(message, ex);
+        }
+    }
+
+    /// <summary>Logs the start of play, and the first start of the day, and records it in the play metrics.</summary>
+    public void TrackingStartGame()
+    {
+        var (world, area, stage) = ShownNumbers();
+        AnalyticsWrapper.LogStageEvent(AnalyticsWrapper.StageClearEventAction.play_stage, world, area, stage);
+        try
+        {
+            var metrics = MetricsPersistanceInfo.Instance;
+            var now = DeviceClock.UtcNow;
+            if (metrics.StageStartCountOfDay(metrics.GetDayCountFromFirstBoot(now)) == 0)
+            {
+                AnalyticsWrapper.LogStageEvent(AnalyticsWrapper.StageClearEventAction.today_first_play_stage, world, area, stage);
+            }
+
+            metrics.AddStageStartRecord(now, world, area, stage);
+            metrics.Save();
+        }
+#pragma warning disable CA1031 // Tracking never stops play.
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            LogNonBlockingException("GameRootController#TrackingStartGame failed: ", exception);
+        }
+    }
+
+    protected override void Awake()
+    {
+        currentPoint = Node.Instantiate<CurrentPoint>(currentPointTemplate, currentPointRoot);
+        currentPoint.Play();
+        drawLineImageRenderer = drawLineImage;
+        lineTemplateMap = new Dictionary<LineInfo.Type, Func<Node>>
+        {
+            [LineInfo.Type.Normal] = normalLineTemplate,
+            [LineInfo.Type.OneWay] = onewayLineTemplate,
+            [LineInfo.Type.Twice] = twiceLineTemplate,
+        };
+    }
+
+    protected override void Start()
+    {
+        basicHeader.OnPauseClickStream().Subscribe(this, static (_, view) => view.OnPasueClick()).AddTo(this);
+        luminousHeader.OnPauseClickStream().Subscribe(this, static (_, view) => view.OnPasueClick()).AddTo(this);
+        headerRect = basicHeader.Rect;
+    }
+
+    protected override void Update() => UpdateStroke();
+
+    /// <summary>
+    /// Time in the background is left out of the play time. A return without a recorded pause
+    /// (the view was hidden when the app left) adds nothing.
+    /// </summary>
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (pause)
+        {
+            onPauseTimeSec = Time.RealtimeSinceStartup;
+        }
+        else if (onPauseTimeSec > 0f)
+        {
+            suspendTimeSecTotal += Time.RealtimeSinceStartup - onPauseTimeSec;
+            onPauseTimeSec = 0f;
+        }
+    }
+
+    /// <summary>The new-stage routine, one step per frame.</summary>
+    private IEnumerator NextGameRoutine()
+    {
+        Time.TimeScale = 1f;
+        suspendTimeSecTotal = 0f;
+        startStageTimeSec = Time.RealtimeSinceStartup;
+        UseHintCount = 0;
+        stageSetupVersion++;
+        var setupVersion = stageSetupVersion;
+        var setupWorld = SceneData.Instance.WorldNumber;
+        var setupArea = SceneData.AreaNumber;
+        var setupStage = SceneData.StageNumber;
+        yield return null;
+
+        try
+        {
+            SetUpStage();
+        }
+#pragma warning disable CA1031 // A stage that cannot be built is logged; the player can still leave.
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            AnalyticsWrapper.LogException("GameRootController#SetUpStage failed: " + exception, false);
+            SceneData.HideShield();
+            yield break;
+        }
+
+        StartAnimation(null);
+        yield return null;
+
+        EnsureStageObjectsExist(setupVersion, setupWorld, setupArea, setupStage);
+        yield return null;
+
+        TrackingStartGame();
+    }
+
+    /// <summary>World, level and stage as the player counts them, from 1.</summary>
+    private static (int World, int Area, int Stage) ShownNumbers() =>
+        (SceneData.Instance.WorldNumber + 1, SceneData.AreaNumber + 1, SceneData.StageNumber + 1);
+}
