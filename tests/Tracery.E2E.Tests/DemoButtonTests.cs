@@ -94,6 +94,24 @@ public sealed class DemoButtonTests : IDisposable
         Assert.False(app.HasExited);
     }
 
+    [DisplayFact]
+    public void ClosingTheWindowTakesTheScreenshotFlushesAndExitsCleanly()
+    {
+        WindowTests.RequireDisplay();
+        var shot = Path.Combine(data, "closed.png");
+        using var app = TraceryProcess.Start("--data-dir", data, "--window", $"{Width}x{Height}", "--screenshot", shot);
+        var window = Xdotool.FindWindow(app.Id);
+        Click(window);
+        WaitForLog("Demo button clicked, 1 in all");
+
+        WindowCloser.Close(window);
+
+        Assert.Equal(0, app.WaitForExit(quitTimeout));
+        Assert.Equal(1, StoredClicks());
+        Assert.True(File.Exists(shot), "no screenshot on the way out");
+        Assert.DoesNotContain("Quit after 90 frames", File.ReadAllText(Path.Combine(data, "tracery.log")), StringComparison.Ordinal);
+    }
+
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     /// <summary>Presses and releases the button, waiting for the pressed look in between so that the game sees both.</summary>
