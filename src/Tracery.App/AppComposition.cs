@@ -1,9 +1,8 @@
-using System.Runtime.InteropServices;
 using Tracery.Engine;
 using Tracery.Engine.Audio;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
-using Tracery.Engine.Platform;
+using Tracery.Engine.Input;
 using Tracery.Engine.Reactive;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Storage;
@@ -18,7 +17,7 @@ namespace Tracery.App;
 /// </summary>
 /// <remarks>
 /// Per frame: host messages that arrived are delivered, the engine loop runs (tweens and reactive
-/// streams in its update phase), then the scene is drawn over the ground. The preference store is flushed whenever
+/// streams in its update phase), then the scene is drawn. The preference store is flushed whenever
 /// the window goes to the background and once more on the way out, whatever the way out is: a
 /// closed window, the last frame, or an exception, which is logged with its stack and turns into
 /// a one-line message and a non-zero exit code.
@@ -28,16 +27,13 @@ public sealed class AppComposition
     /// <summary>Exit code after an unhandled exception (a bad command line is 2).</summary>
     public const int CrashExitCode = 1;
 
-    /// <summary>The warm off-white of the basic world, behind everything the scene draws.</summary>
-    private static readonly Color ground = Color.Hex("#F6F4EE");
-
     private readonly AppOptions options;
     private readonly Func<IAppBackend> openBackend;
     private readonly Func<IPreferenceStore> openPreferences;
-    private IPreferenceStore? preferences;
     private readonly IAppScene scene;
     private readonly HostMessageQueue hostMessages;
     private readonly TextWriter console;
+    private IPreferenceStore? preferences;
     private volatile bool quitRequested;
 
     /// <param name="openBackend">Opens the window and devices; called inside <see cref="Run"/>, so a failure to open them takes the crash path too.</param>
@@ -50,67 +46,6 @@ public sealed class AppComposition
         this.scene = scene;
         this.hostMessages = hostMessages;
         this.console = console;
-    }
-
-    /// <summary>
-    /// Runs the game on the desktop: picks and makes the data folder, starts the log file in it,
-    /// opens the preference store and the window, and runs until the app quits.
-    /// </summary>
-    public static int RunOnDesktop(AppOptions options, IAppScene scene)
-    {
-        ArgumentNullException.ThrowIfNull(options);
-        var clock = DesktopBackend.StartClock();
-        string dataFolder;
-        try
-        {
-            dataFolder = DataFolder.Prepare(options.DataDir);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Console.Error.WriteLine($"Tracery stopped: no data folder: {FirstLine(exception.Message)}");
-            return CrashExitCode;
-        }
-
-        Log.UseFile(Path.Combine(dataFolder, FileLogSink.FileName));
-        Log.Info($"Tracery starting, data folder {dataFolder}");
-
-        // The store opens on the side while the window opens: both take a while at start-up.
-        var opening = Task.Run(() => SqlitePreferenceStore.OpenInFolder(dataFolder));
-        using var preferences = new Disposer(opening);
-        AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
-        {
-            Log.Error("Tracery stopped on an unhandled exception off the main thread", crash.ExceptionObject as Exception);
-            try
-            {
-                opening.Result.Save();
-            }
-            catch (Exception exception) when (exception is ObjectDisposedException or InvalidOperationException or IOException or AggregateException)
-            {
-                Log.Error("Saving the preferences failed", exception);
-            }
-        };
-
-        var hostMessages = new HostMessageQueue(options.HostMessages);
-        if (options.HostStdin)
-        {
-            hostMessages.ListenTo(Console.In);
-        }
-
-        var composition = new AppComposition(options, () => new DesktopBackend(options, clock), () => opening.GetAwaiter().GetResult(), scene, hostMessages, Console.Error);
-
-        // Ctrl+C in a terminal or a polite kill ends the game the way closing its window does.
-        void Quit(PosixSignalContext signal)
-        {
-            signal.Cancel = true;
-            Log.Info($"Quitting on {signal.Signal}");
-            composition.RequestQuit();
-        }
-
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
-        var exitCode = composition.Run();
-        Log.StopFile();
-        return exitCode;
     }
 
     /// <summary>Asks the loop to quit after the frame in progress, as closing the window does; safe from any thread.</summary>
@@ -163,8 +98,9 @@ public sealed class AppComposition
             }
         };
 
-        scene.Build(loop, backend, preferences);
+        InputModule.Attach(loop, backend.Pointer, backend.Keyboard);
         var drawing = new SceneRenderer(backend.Renderer);
+        scene.Build(loop, preferences);
         var window = backend.Window;
         while (true)
         {
@@ -172,7 +108,7 @@ public sealed class AppComposition
             loop.Frame();
             FramesRun++;
             quitting |= FramesRun >= options.LastFrame;
-            window.BeginFrame(ground);
+            window.BeginFrame(scene.Ground);
             drawing.Render(loop.Scene.RootNodes);
             if (quitting && options.Screenshot is { } screenshot)
             {
@@ -213,19 +149,7 @@ public sealed class AppComposition
         }
     }
 
-    /// <summary>Closes the store once it has opened, however the run ended.</summary>
-    private sealed class Disposer(Task<SqlitePreferenceStore> opening) : IDisposable
-    {
-        public void Dispose()
-        {
-            if (opening.IsCompletedSuccessfully)
-            {
-                opening.Result.Dispose();
-            }
-        }
-    }
-
-    private static string FirstLine(string text)
+    internal static string FirstLine(string text)
     {
         var end = text.IndexOfAny(['\r', '\n']);
         return end < 0 ? text : text[..end];

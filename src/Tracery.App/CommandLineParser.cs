@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tracery.Engine.Raylib.Hosting;
 
 namespace Tracery.App;
 
@@ -26,8 +27,10 @@ public static class CommandLineParser
           --help                show this help
         """;
 
-    private const int SmallestWindowSide = 100;
     private const int LargestWindowSide = 16384;
+
+    /// <summary>The window never gets smaller than this, so a smaller request is refused rather than quietly changed.</summary>
+    private static readonly int smallestWindowSide = (int)MathF.Max(RaylibWindow.MinimumSize.X, RaylibWindow.MinimumSize.Y);
 
     /// <summary>Parses <paramref name="args"/>; <c>--help</c> anywhere wins over everything else.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -122,9 +125,9 @@ public static class CommandLineParser
                     return $"--window '{value}' is not WIDTHxHEIGHT (for example 540x960)";
                 }
 
-                if (width < SmallestWindowSide || height < SmallestWindowSide || width > LargestWindowSide || height > LargestWindowSide)
+                if (width < smallestWindowSide || height < smallestWindowSide || width > LargestWindowSide || height > LargestWindowSide)
                 {
-                    return $"--window '{value}': each side must be {SmallestWindowSide} to {LargestWindowSide} pixels";
+                    return $"--window '{value}': each side must be {smallestWindowSide} to {LargestWindowSide} pixels";
                 }
 
                 options = options with { WindowWidth = width, WindowHeight = height };

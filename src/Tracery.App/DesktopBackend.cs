@@ -47,9 +47,9 @@ public sealed class DesktopBackend : IAppBackend
 
     public IPointerSource Pointer { get; } = new RaylibPointerSource();
 
-    public IAudioBackend Audio => audio;
+    public IKeyboardSource Keyboard { get; } = new RaylibKeyboardSource();
 
-    public IKeyboardSource? Keyboard { get; } = new RaylibKeyboardSource();
+    public IAudioBackend Audio => audio;
 
     /// <summary>The clock the desktop runs on, started as early as possible so that real time counts from launch.</summary>
     public static IRealClock StartClock() => new RaylibClock();

@@ -1,3 +1,4 @@
+using Tracery.Engine;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
@@ -36,17 +37,17 @@ public sealed class GameApp : IAppScene
         return stage.Stage >= stages.Count ? $"--stage {stage}: level {stage.Level} has stages 0 to {stages.Count - 1}" : null;
     }
 
-    public void Build(EngineLoop loop, IAppBackend backend, IPreferenceStore preferences)
+    /// <summary>The Basic world's ground: the home screen comes first.</summary>
+    public Color Ground => Palette.Ground;
+
+    public void Build(EngineLoop loop, IPreferenceStore preferences)
     {
-        ArgumentNullException.ThrowIfNull(backend);
         GameScene.Build(loop, new GameSceneSettings
         {
             World1 = worlds.Basic,
             World2 = worlds.Luminous,
             Preferences = preferences,
             Sounds = SoundContent.From(new SoundLibrary()),
-            Pointer = backend.Pointer,
-            Keyboard = backend.Keyboard,
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
         });
     }

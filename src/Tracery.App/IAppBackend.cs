@@ -20,8 +20,7 @@ public interface IAppBackend : IDisposable
 
     IPointerSource Pointer { get; }
 
-    IAudioBackend Audio { get; }
+    IKeyboardSource Keyboard { get; }
 
-    /// <summary>The keyboard; none on a backend without one.</summary>
-    IKeyboardSource? Keyboard => null;
+    IAudioBackend Audio { get; }
 }

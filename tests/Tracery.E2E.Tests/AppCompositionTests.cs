@@ -2,6 +2,7 @@ using Tracery.App;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
+using Tracery.Engine.Timing;
 
 namespace Tracery.E2E.Tests;
 
@@ -112,6 +113,14 @@ public sealed class AppCompositionTests
     }
 
     [Fact]
+    public void SeedGivenOnTheCommandLineSeedsTheEngineRandom()
+    {
+        Compose(new AppOptions { Frames = 1, Seed = 4242 }).Run();
+
+        Assert.Equal(4242, GameRandom.Seed);
+    }
+
+    [Fact]
     public void HostMessagesReachTheSceneInOrderFromTheFirstFrame()
     {
         backend.OnBeginFrame = frame => scene.SeenByFrame.Add(frame, scene.Messages.Count);
@@ -128,13 +137,15 @@ public sealed class AppCompositionTests
 
     private sealed class RecordingScene : IAppScene
     {
+        public Tracery.Engine.Color Ground => Tracery.Engine.Color.White;
+
         public bool Built { get; private set; }
 
         public List<string> Messages { get; } = [];
 
         public Dictionary<int, int> SeenByFrame { get; } = [];
 
-        public void Build(EngineLoop loop, IAppBackend backend, IPreferenceStore preferences) => Built = true;
+        public void Build(EngineLoop loop, IPreferenceStore preferences) => Built = true;
 
         public void ReceiveHostMessage(string message) => Messages.Add(message);
     }

@@ -10,7 +10,7 @@ using Tracery.Engine.Timing;
 namespace Tracery.E2E.Tests;
 
 /// <summary>A backend with no window: each presented frame advances the clock by 1/60 s and can run a scripted action.</summary>
-public sealed class TestBackend : IAppBackend, IWindow, IRenderer, IPointerSource
+public sealed class TestBackend : IAppBackend, IWindow, IRenderer, IPointerSource, IKeyboardSource
 {
     private readonly ManualClock clock = new();
 
@@ -21,6 +21,8 @@ public sealed class TestBackend : IAppBackend, IWindow, IRenderer, IPointerSourc
     public IRenderer Renderer => this;
 
     public IPointerSource Pointer => this;
+
+    public IKeyboardSource Keyboard => this;
 
     public IAudioBackend Audio { get; } = new SilentAudioBackend();
 
@@ -33,6 +35,10 @@ public sealed class TestBackend : IAppBackend, IWindow, IRenderer, IPointerSourc
     bool IPointerSource.IsDown => false;
 
     Vector2 IPointerSource.Position => Vector2.Zero;
+
+    bool IKeyboardSource.IsDown(Key key) => false;
+
+    bool IKeyboardSource.WasPressed(Key key) => false;
 
     /// <summary>Frames presented so far.</summary>
     public int Presented { get; private set; }

@@ -56,6 +56,25 @@ public sealed class WindowTests
         Assert.Equal((600, 800), (capture.Width, capture.Height));
     }
 
+    [DisplayFact]
+    public void HostMessagesArriveFromTheCommandLineAndStandardInput()
+    {
+        RequireDisplay();
+        using var app = TraceryProcess.Start("--data-dir", "data", "--host-message", "Reward True", "--host-stdin", "--frames", "100000");
+        Xdotool.FindWindow(app.Id);
+
+        app.WriteLine("typed by the host");
+        var log = Path.Combine(app.Home, "data", "tracery.log");
+        var seen = SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("Host message: typed by the host", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        app.Terminate();
+
+        Assert.True(seen, "the typed message never arrived");
+        Assert.Equal(0, app.WaitForExit(quitTimeout));
+        var lines = File.ReadAllLines(log);
+        Assert.True(Array.FindIndex(lines, line => line.EndsWith("Host message: Reward True", StringComparison.Ordinal))
+            < Array.FindIndex(lines, line => line.EndsWith("Host message: typed by the host", StringComparison.Ordinal)));
+    }
+
     internal static void RequireDisplay() =>
         Assert.True(DisplayFactAttribute.HasDisplay, "TRACERY_REQUIRE_DISPLAY=1 promises an X display, but DISPLAY is not set");
 

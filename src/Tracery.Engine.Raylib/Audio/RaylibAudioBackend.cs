@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tracery.Engine.Audio;
 using Tracery.Engine.Diagnostics;
@@ -15,9 +14,7 @@ namespace Tracery.Engine.Raylib.Audio;
 /// <remarks>Every call belongs on the main thread; <see cref="Update"/> once a frame keeps loops fed.</remarks>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private static readonly sbyte[] waveType = [(sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0];
-
-    private readonly Dictionary<AudioClip, ClipData> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> voices = [];
     private readonly List<int> ended = [];
     private int lastId;
@@ -142,18 +139,18 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private static bool IsPlaying(Voice voice) =>
         voice.IsLoop ? Rl.IsMusicStreamPlaying(voice.Music) : Rl.IsSoundPlaying(voice.Sound);
 
-    private ClipData Data(AudioClip clip)
+    private ClipSounds Data(AudioClip clip)
     {
         if (!clips.TryGetValue(clip, out var data))
         {
-            data = new ClipData(clip);
+            data = new ClipSounds(clip);
             clips[clip] = data;
         }
 
         return data;
     }
 
-    private static Voice? StartOneShot(ClipData data, float volume)
+    private static Voice? StartOneShot(ClipSounds data, float volume)
     {
         if (!data.TryTakeAlias(out var alias))
         {
@@ -165,11 +162,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return new Voice(data, alias, default, false);
     }
 
-    private static Voice? StartLoop(ClipData data, float volume)
+    private static Voice? StartLoop(ClipSounds data, float volume)
     {
         var bytes = data.UnmanagedWave(out var length);
         Music music;
-        fixed (sbyte* type = waveType)
+        fixed (sbyte* type = ClipSounds.WaveType)
         {
             music = Rl.LoadMusicStreamFromMemory(type, bytes, length);
         }
@@ -200,121 +197,5 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private sealed record Voice(ClipData Data, Sound Sound, Music Music, bool IsLoop);
-
-    /// <summary>
-    /// A clip's decoded sound, its idle aliases and, for loops, a copy of its WAV bytes that
-    /// stays put in native memory: a music stream keeps reading from it while it plays.
-    /// </summary>
-    private sealed class ClipData(AudioClip clip) : IDisposable
-    {
-        private readonly Stack<Sound> idleAliases = new();
-        private readonly List<Sound> allAliases = [];
-        private Sound sound;
-        private bool loaded;
-        private bool unplayable;
-        private byte* wave;
-        private int waveLength;
-
-        public bool TryTakeAlias(out Sound alias)
-        {
-            alias = default;
-            if (!EnsureSound())
-            {
-                return false;
-            }
-
-            if (!idleAliases.TryPop(out alias))
-            {
-                alias = Rl.LoadSoundAlias(sound);
-                allAliases.Add(alias);
-            }
-
-            return true;
-        }
-
-        public void ReturnAlias(Sound alias) => idleAliases.Push(alias);
-
-        public byte* UnmanagedWave(out int length)
-        {
-            if (wave == null)
-            {
-                var bytes = WaveFile.Encode(clip);
-                wave = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-                bytes.CopyTo(new Span<byte>(wave, bytes.Length));
-                waveLength = bytes.Length;
-            }
-
-            length = waveLength;
-            return wave;
-        }
-
-        public void ReportUnplayable()
-        {
-            if (!unplayable)
-            {
-                unplayable = true;
-                Log.Warning($"Clip '{clip.Name}' could not be decoded; it stays silent.");
-            }
-        }
-
-        public void Dispose()
-        {
-            foreach (var alias in allAliases)
-            {
-                Rl.UnloadSoundAlias(alias);
-            }
-
-            allAliases.Clear();
-            idleAliases.Clear();
-            if (loaded)
-            {
-                Rl.UnloadSound(sound);
-                loaded = false;
-            }
-
-            if (wave != null)
-            {
-                NativeMemory.Free(wave);
-                wave = null;
-            }
-        }
-
-        private bool EnsureSound()
-        {
-            if (loaded)
-            {
-                return true;
-            }
-
-            if (unplayable)
-            {
-                return false;
-            }
-
-            var bytes = WaveFile.Encode(clip);
-            Wave decoded;
-            fixed (sbyte* type = waveType)
-            fixed (byte* data = bytes)
-            {
-                decoded = Rl.LoadWaveFromMemory(type, data, bytes.Length);
-            }
-
-            if (!Rl.IsWaveValid(decoded))
-            {
-                ReportUnplayable();
-                return false;
-            }
-
-            sound = Rl.LoadSoundFromWave(decoded);
-            Rl.UnloadWave(decoded);
-            loaded = Rl.IsSoundValid(sound);
-            if (!loaded)
-            {
-                ReportUnplayable();
-            }
-
-            return loaded;
-        }
-    }
+    private sealed record Voice(ClipSounds Data, Sound Sound, Music Music, bool IsLoop);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tracery.Engine.Hosting;
 using Rl = Raylib_cs.Raylib;
@@ -24,6 +25,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
     public RaylibWindow(string title = "Tracery", Vector2? size = null, int targetFramesPerSecond = 60)
     {
         var requested = Vector2.Max(size ?? DefaultSize, MinimumSize);
+        DisplayProbe.ThrowIfNoDisplay();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Rl.InitWindow((int)requested.X, (int)requested.Y, title);
@@ -123,6 +125,58 @@ public sealed class RaylibWindow : IWindow, IDisposable
         {
             disposed = true;
             Rl.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// raylib crashes the process when its window system cannot start, so on Linux the X display
+    /// is tried first and its absence becomes an ordinary exception with a clear message.
+    /// </summary>
+    private static unsafe class DisplayProbe
+    {
+        public static void ThrowIfNoDisplay()
+        {
+            if (!OperatingSystem.IsLinux())
+            {
+                return;
+            }
+
+            var name = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(name))
+            {
+                throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set; run under xvfb-run on a server).");
+            }
+
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+            {
+                return;
+            }
+
+            try
+            {
+                if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+                {
+                    return;
+                }
+
+                var utf8 = System.Text.Encoding.UTF8.GetBytes(name + "\0");
+                nint display;
+                fixed (byte* displayName = utf8)
+                {
+                    display = ((delegate* unmanaged<byte*, nint>)open)(displayName);
+                }
+
+                if (display == 0)
+                {
+                    throw new InvalidOperationException($"The display '{name}' cannot be opened.");
+                }
+
+                _ = ((delegate* unmanaged<nint, int>)close)(display);
+            }
+            finally
+            {
+                NativeLibrary.Free(x11);
+            }
         }
     }
 

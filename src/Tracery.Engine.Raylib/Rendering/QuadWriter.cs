@@ -13,9 +13,10 @@ internal static class QuadWriter
     /// A rounded box (<paramref name="mode"/> is its corner radius, 0 or more) or an ellipse
     /// (<see cref="ShapeShader.EllipseMode"/>) centred at <paramref name="center"/> in the local
     /// space of <paramref name="transform"/>; a positive <paramref name="thickness"/> draws only
-    /// an outline that wide, inside the shape's edge.
+    /// an outline that wide, inside the shape's edge. A positive <paramref name="softness"/>
+    /// fades a filled shape's edge over that many local units, centred on the outline.
     /// </summary>
-    public static void Shape(in Matrix3x2 transform, Vector2 center, Vector2 halfSize, float mode, float thickness, Color color)
+    public static void Shape(in Matrix3x2 transform, Vector2 center, Vector2 halfSize, float mode, float thickness, Color color, float softness = 0f)
     {
         var scaleX = new Vector2(transform.M11, transform.M12).Length();
         var scaleY = new Vector2(transform.M21, transform.M22).Length();
@@ -25,9 +26,10 @@ internal static class QuadWriter
         }
 
         var unit = halfSize.Y;
-        var reach = new Vector2(halfSize.X + (EdgeMargin / scaleX), halfSize.Y + (EdgeMargin / scaleY));
+        var blur = thickness > 0f ? 0f : Math.Max(0f, softness) / 2f;
+        var reach = new Vector2(halfSize.X + blur + (EdgeMargin / scaleX), halfSize.Y + blur + (EdgeMargin / scaleY));
         var shapeMode = mode >= 0f ? mode / unit : mode;
-        var ring = thickness > 0f ? thickness / unit : 0f;
+        var ring = thickness > 0f ? thickness / unit : -(blur * 2f) / unit;
 
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);

@@ -22,18 +22,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly Shader shader;
     private readonly TextPainter text;
+    private readonly PathPainter paths;
     private readonly List<Rectangle> clips = [];
-    private readonly List<Vector2> windowPoints = [];
-    private readonly List<Vector2> outerPoints = [];
-    private readonly List<int> triangles = [];
-    private readonly List<int> triangulatorScratch = [];
+    private readonly PolygonPainter polygons = new();
 
     /// <param name="regularFontPath">The regular face (OpenType or TrueType).</param>
     /// <param name="boldFontPath">The bold face; null draws bold text with the regular face.</param>
+    /// <exception cref="InvalidOperationException">No window is open.</exception>
     public RaylibRenderer(string regularFontPath, string? boldFontPath = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(regularFontPath);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("The renderer needs the window's GL context: open the window first.");
+        }
+
         shader = ShapeShader.Load();
+        paths = new PathPainter();
         text = new TextPainter(new FontLibrary(regularFontPath, boldFontPath));
 
         // Mirrored transforms flip the winding of their quads; nothing here is one-sided.
@@ -54,25 +59,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         switch (command.Kind)
         {
             case ShapeKind.Rectangle:
-                QuadWriter.Shape(command.Transform, center, half, 0f, 0f, command.Color);
+                QuadWriter.Shape(command.Transform, center, half, 0f, 0f, command.Color, command.Softness);
                 break;
             case ShapeKind.RoundedRectangle:
-                QuadWriter.Shape(command.Transform, center, half, Math.Max(0f, command.CornerRadius), 0f, command.Color);
+                QuadWriter.Shape(command.Transform, center, half, Math.Max(0f, command.CornerRadius), 0f, command.Color, command.Softness);
                 break;
             case ShapeKind.Circle:
-                QuadWriter.Shape(command.Transform, center, half, ShapeShader.EllipseMode, 0f, command.Color);
+                QuadWriter.Shape(command.Transform, center, half, ShapeShader.EllipseMode, 0f, command.Color, command.Softness);
                 break;
             case ShapeKind.Ring:
                 QuadWriter.Shape(command.Transform, center, half, ShapeShader.EllipseMode, Math.Max(0f, command.Thickness), command.Color);
                 break;
             case ShapeKind.Capsule:
-                QuadWriter.Shape(command.Transform, center, half, Math.Min(half.X, half.Y), 0f, command.Color);
+                QuadWriter.Shape(command.Transform, center, half, Math.Min(half.X, half.Y), 0f, command.Color, command.Softness);
                 break;
             case ShapeKind.Polygon:
-                FillPolygon(command.Transform, command.Points.Span, command.Color);
+                polygons.Fill(command.Transform, command.Points.Span, command.Color, command.Softness);
                 break;
             case ShapeKind.Path:
-                StrokePath(command.Transform, command.Points.Span, command.Thickness, command.Closed, command.Color);
+                StrokePath(command.Transform, command.Points.Span, command.Thickness, command.Closed, command.Color, command.Softness);
                 break;
         }
     }
@@ -126,6 +131,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         text.Dispose();
+        paths.Dispose();
         Rl.UnloadShader(shader);
     }
 
@@ -150,7 +156,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return new Rectangle(x, y, Math.Max(0f, right - x), Math.Max(0f, bottom - y));
     }
 
-    private void StrokePath(in Matrix3x2 transform, ReadOnlySpan<Vector2> points, float thickness, bool closed, Color color)
+    private void StrokePath(in Matrix3x2 transform, ReadOnlySpan<Vector2> points, float thickness, bool closed, Color color, float softness)
     {
         if (points.IsEmpty || thickness <= 0f)
         {
@@ -160,7 +166,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var radius = thickness / 2f;
         if (points.Length == 1)
         {
-            QuadWriter.Shape(transform, points[0], new Vector2(radius), ShapeShader.EllipseMode, 0f, color);
+            QuadWriter.Shape(transform, points[0], new Vector2(radius), ShapeShader.EllipseMode, 0f, color, softness);
+            return;
+        }
+
+        if (color.A < 0.999f && points.Length <= PathPainter.MaximumPoints && paths.IsAvailable)
+        {
+            paths.Stroke(transform, points, thickness, closed, color, softness);
+            Rl.BeginShaderMode(shader);
             return;
         }
 
@@ -173,82 +186,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var length = along.Length();
             var angle = length > 0f ? MathF.Atan2(along.Y, along.X) : 0f;
             var segment = Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation((from + to) / 2f) * transform;
-            QuadWriter.Shape(segment, Vector2.Zero, new Vector2((length / 2f) + radius, radius), radius, 0f, color);
+            QuadWriter.Shape(segment, Vector2.Zero, new Vector2((length / 2f) + radius, radius), radius, 0f, color, softness);
         }
-    }
-
-    private void FillPolygon(in Matrix3x2 transform, ReadOnlySpan<Vector2> points, Color color)
-    {
-        windowPoints.Clear();
-        foreach (var point in points)
-        {
-            var window = Vector2.Transform(point, transform);
-            if (windowPoints.Count == 0 || Vector2.DistanceSquared(windowPoints[^1], window) > 1e-6f)
-            {
-                windowPoints.Add(window);
-            }
-        }
-
-        if (windowPoints.Count > 1 && Vector2.DistanceSquared(windowPoints[0], windowPoints[^1]) <= 1e-6f)
-        {
-            windowPoints.RemoveAt(windowPoints.Count - 1);
-        }
-
-        var count = windowPoints.Count;
-        if (count < 3)
-        {
-            return;
-        }
-
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(windowPoints);
-        var winding = MathF.Sign(PolygonTriangulator.SignedArea(span));
-        if (winding == 0f)
-        {
-            return;
-        }
-
-        // The outline is moved half a pixel in and half a pixel out; the fill covers the inner
-        // ring and a fringe fading to nothing joins it to the outer one.
-        outerPoints.Clear();
-        for (var i = 0; i < count; i++)
-        {
-            var previous = span[(i + count - 1) % count];
-            var current = span[i];
-            var next = span[(i + 1) % count];
-            var n0 = Outward(current - previous, winding);
-            var n1 = Outward(next - current, winding);
-            var bisector = n0 + n1;
-            bisector = bisector.LengthSquared() > 1e-8f ? Vector2.Normalize(bisector) : n0;
-            var miter = Math.Min(1f / Math.Max(Vector2.Dot(bisector, n0), 0.25f), 4f);
-            outerPoints.Add(bisector * (0.5f * miter));
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            var offset = outerPoints[i];
-            outerPoints[i] = span[i] + offset;
-            span[i] -= offset;
-        }
-
-        triangles.Clear();
-        PolygonTriangulator.Triangulate(span, triangles, triangulatorScratch);
-        for (var t = 0; t + 2 < triangles.Count; t += 3)
-        {
-            var c = span[triangles[t + 2]];
-            QuadWriter.Flat(span[triangles[t]], color, span[triangles[t + 1]], color, c, color, c, color);
-        }
-
-        var clear = color.WithAlpha(0f);
-        for (var i = 0; i < count; i++)
-        {
-            var j = (i + 1) % count;
-            QuadWriter.Flat(span[i], color, outerPoints[i], clear, outerPoints[j], clear, span[j], color);
-        }
-    }
-
-    private static Vector2 Outward(Vector2 edge, float winding)
-    {
-        var normal = new Vector2(edge.Y, -edge.X) * winding;
-        return normal.LengthSquared() > 1e-12f ? Vector2.Normalize(normal) : Vector2.Zero;
     }
 }

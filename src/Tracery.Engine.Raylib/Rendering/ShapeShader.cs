@@ -14,7 +14,7 @@ namespace Tracery.Engine.Raylib.Rendering;
 /// (half width, mode, 1) up to length, because raylib may normalise normals: dividing by z gets
 /// the values back. Mode 0 or more is a rounded box of that corner radius, -1 an ellipse, -2 a
 /// plain vertex colour, -3 a glyph sampled from the texture. The position's z is a ring's
-/// thickness (0 fills the shape).
+/// thickness when positive, and a filled shape's edge softness when negative (0: a crisp edge).
 /// </remarks>
 internal static class ShapeShader
 {
@@ -64,7 +64,7 @@ internal static class ShapeShader
             }
             float d = shapeDistance(fragLocal, fragShape);
             float pixel = length(vec2(dFdx(d), dFdy(d)));
-            finalColor = shade(vec4(1.0), d, pixel, fragShape.y, fragColor);
+            finalColor = shade(vec4(1.0), d, pixel, fragShape, fragColor);
         }
         """;
 
@@ -101,7 +101,7 @@ internal static class ShapeShader
             vec4 texel = texture2D(texture0, fragLocal);
             float d = shapeDistance(fragLocal, fragShape);
             float pixel = length(vec2(dFdx(d), dFdy(d)));
-            gl_FragColor = shade(texel, d, pixel, fragShape.y, fragColor);
+            gl_FragColor = shade(texel, d, pixel, fragShape, fragColor);
         }
         """;
 
@@ -127,11 +127,13 @@ internal static class ShapeShader
             float d = shape.y < -0.5 ? ellipseDistance(p, halfSize) : boxDistance(p, halfSize, shape.y);
             return shape.z > 0.0 ? abs(d + 0.5 * shape.z) - 0.5 * shape.z : d;
         }
-        vec4 shade(vec4 texel, float d, float pixel, float mode, vec4 color)
+        vec4 shade(vec4 texel, float d, float pixel, vec3 shape, vec4 color)
         {
-            if (mode < -2.5) return texel * color;
-            if (mode < -1.5) return color;
-            float coverage = clamp(0.5 - d / max(pixel, 1e-6), 0.0, 1.0);
+            if (shape.y < -2.5) return texel * color;
+            if (shape.y < -1.5) return color;
+            float width = max(pixel, -shape.z);
+            float coverage = clamp(0.5 - d / max(width, 1e-6), 0.0, 1.0);
+            if (width > pixel) coverage = coverage * coverage * (3.0 - 2.0 * coverage);
             return vec4(color.rgb, color.a * coverage);
         }
         """;

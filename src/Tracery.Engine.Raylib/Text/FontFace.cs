@@ -4,19 +4,18 @@ namespace Tracery.Engine.Raylib.Text;
 
 /// <summary>
 /// One font file and the atlases made from it. Only characters that some text has asked for are
-/// rasterized, so a large Chinese font costs what the texts use; a new character makes every
-/// atlas of the face stale, and each is rebuilt the next time it is drawn from.
+/// rasterized, so a large Chinese font costs what the texts use.
 /// </summary>
 internal sealed class FontFace : IDisposable
 {
-    /// <summary>Glyph advances are read at this size and scaled, so line breaks do not move with the window size.</summary>
-    public const int MetricsPixelSize = 64;
+    /// <summary>Atlases kept for sizes no longer drawn, so resizing the window does not pile them up.</summary>
+    private const int MaximumAtlases = 8;
 
     private readonly byte[] data;
-    private readonly SortedSet<int> codepoints = [];
-    private readonly Dictionary<int, FontAtlas> atlases = [];
-    private int[] codepointArray = [];
-    private int version;
+    private readonly HashSet<int> known = [];
+    private readonly List<int> codepoints = [];
+    private readonly Dictionary<int, (FontAtlas Atlas, long LastUse)> atlases = [];
+    private long uses;
 
     public FontFace(string path)
     {
@@ -38,8 +37,6 @@ internal sealed class FontFace : IDisposable
 
     public FontFile File { get; }
 
-    public bool Maps(int codepoint) => File.Maps(codepoint);
-
     /// <summary>Adds a character the face maps to the set to rasterize; returns false when the face lacks it.</summary>
     public bool Require(int codepoint)
     {
@@ -48,40 +45,71 @@ internal sealed class FontFace : IDisposable
             return false;
         }
 
-        if (codepoints.Add(codepoint))
+        if (known.Add(codepoint))
         {
-            version++;
-            codepointArray = [];
+            codepoints.Add(codepoint);
         }
 
         return true;
     }
 
+    /// <summary>The atlas of <paramref name="pixelSize"/> pixels per em, holding every character required so far.</summary>
     public FontAtlas Atlas(int pixelSize)
     {
-        if (atlases.TryGetValue(pixelSize, out var atlas) && atlas.Version == version)
+        uses++;
+        if (!atlases.TryGetValue(pixelSize, out var entry))
         {
-            return atlas;
+            Evict();
+            entry = (Build(pixelSize, codepoints.Count), uses);
         }
 
-        atlas?.Dispose();
-        if (codepointArray.Length != codepoints.Count)
+        var atlas = entry.Atlas;
+        if (atlas.Count < codepoints.Count && !atlas.TryAdd(data, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(codepoints)[atlas.Count..]))
         {
-            codepointArray = [.. codepoints];
+            atlas.Dispose();
+            atlas = Build(pixelSize, codepoints.Count * 2);
         }
 
-        atlas = new FontAtlas(data, pixelSize, (float)(File.Ascender - File.Descender) / File.UnitsPerEm, codepointArray, version);
-        atlases[pixelSize] = atlas;
+        atlases[pixelSize] = (atlas, uses);
         return atlas;
     }
 
     public void Dispose()
     {
-        foreach (var atlas in atlases.Values)
+        foreach (var (atlas, _) in atlases.Values)
         {
             atlas.Dispose();
         }
 
         atlases.Clear();
+    }
+
+    private FontAtlas Build(int pixelSize, int room)
+    {
+        var lineHeight = (float)(File.Ascender - File.Descender) / File.UnitsPerEm;
+        var side = FontAtlas.SideFor(room, pixelSize);
+        while (true)
+        {
+            var atlas = new FontAtlas(pixelSize, lineHeight, side);
+            if (atlas.TryAdd(data, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(codepoints)) || side >= 4096)
+            {
+                return atlas;
+            }
+
+            atlas.Dispose();
+            side *= 2;
+        }
+    }
+
+    private void Evict()
+    {
+        if (atlases.Count < MaximumAtlases)
+        {
+            return;
+        }
+
+        var oldest = atlases.MinBy(pair => pair.Value.LastUse);
+        oldest.Value.Atlas.Dispose();
+        atlases.Remove(oldest.Key);
     }
 }

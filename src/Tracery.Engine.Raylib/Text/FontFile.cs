@@ -4,16 +4,18 @@ namespace Tracery.Engine.Raylib.Text;
 
 /// <summary>
 /// The few tables of an OpenType file that layout needs before any glyph is rasterized: which
-/// characters the font maps, and its vertical metrics. Reading the character map ourselves lets
+/// characters the font maps, their advances, and the vertical metrics. Reading the character map ourselves lets
 /// a missing character be found (and drawn as a box) instead of silently rendering nothing.
 /// </summary>
 internal sealed class FontFile
 {
-    private readonly (int First, int Last)[] mappedRanges;
+    private readonly Dictionary<int, int> glyphOf;
+    private readonly ushort[] advances;
 
-    private FontFile((int First, int Last)[] mappedRanges, int unitsPerEm, int ascender, int descender, int lineGap, int typoAscender, int typoDescender)
+    private FontFile(Dictionary<int, int> glyphOf, ushort[] advances, int unitsPerEm, int ascender, int descender, int lineGap, int typoAscender, int typoDescender)
     {
-        this.mappedRanges = mappedRanges;
+        this.glyphOf = glyphOf;
+        this.advances = advances;
         UnitsPerEm = unitsPerEm;
         Ascender = ascender;
         Descender = descender;
@@ -23,7 +25,7 @@ internal sealed class FontFile
     }
 
     /// <summary>A font that maps nothing, used when a font file cannot be read, so every character draws as a box.</summary>
-    public static FontFile Empty { get; } = new([], 1000, 880, -120, 0, 880, -120);
+    public static FontFile Empty { get; } = new([], [], 1000, 880, -120, 0, 880, -120);
 
     public int UnitsPerEm { get; }
 
@@ -39,28 +41,21 @@ internal sealed class FontFile
 
     public int TypoDescender { get; }
 
-    public bool Maps(int codepoint)
+    public bool Maps(int codepoint) => glyphOf.ContainsKey(codepoint);
+
+    /// <summary>
+    /// The horizontal advance of <paramref name="codepoint"/> as a fraction of the em, read from
+    /// the font's metrics rather than a rasterization, so line breaks do not depend on the size
+    /// text happens to be drawn at. Null when the font lacks the character.
+    /// </summary>
+    public float? Advance(int codepoint)
     {
-        int low = 0, high = mappedRanges.Length - 1;
-        while (low <= high)
+        if (!glyphOf.TryGetValue(codepoint, out var glyph) || advances.Length == 0)
         {
-            var middle = (low + high) >> 1;
-            var (first, last) = mappedRanges[middle];
-            if (codepoint < first)
-            {
-                high = middle - 1;
-            }
-            else if (codepoint > last)
-            {
-                low = middle + 1;
-            }
-            else
-            {
-                return true;
-            }
+            return null;
         }
 
-        return false;
+        return (float)advances[Math.Min(glyph, advances.Length - 1)] / UnitsPerEm;
     }
 
     /// <exception cref="InvalidDataException">The data is not an OpenType/TrueType font with a usable character map.</exception>
@@ -68,7 +63,7 @@ internal sealed class FontFile
     {
         var reader = new Reader(data);
         var tableCount = reader.U16(4);
-        int head = -1, hhea = -1, os2 = -1, cmap = -1;
+        int head = -1, hhea = -1, os2 = -1, cmap = -1, hmtx = -1;
         for (var i = 0; i < tableCount; i++)
         {
             var record = 12 + (i * 16);
@@ -80,12 +75,13 @@ internal sealed class FontFile
                 case 0x68686561: hhea = offset; break; // 'hhea'
                 case 0x4F532F32: os2 = offset; break;  // 'OS/2'
                 case 0x636D6170: cmap = offset; break; // 'cmap'
+                case 0x686D7478: hmtx = offset; break; // 'hmtx'
             }
         }
 
-        if (head < 0 || hhea < 0 || cmap < 0)
+        if (head < 0 || hhea < 0 || cmap < 0 || hmtx < 0)
         {
-            throw new InvalidDataException("The font lacks a head, hhea or cmap table.");
+            throw new InvalidDataException("The font lacks a head, hhea, hmtx or cmap table.");
         }
 
         var unitsPerEm = reader.U16(head + 18);
@@ -98,10 +94,17 @@ internal sealed class FontFile
         var descender = reader.S16(hhea + 6);
         var lineGap = reader.S16(hhea + 8);
         var (typoAscender, typoDescender) = os2 >= 0 ? (reader.S16(os2 + 68), reader.S16(os2 + 70)) : (ascender, descender);
-        return new FontFile(ReadCharacterMap(reader, cmap), unitsPerEm, ascender, descender, lineGap, typoAscender, typoDescender);
+        var metricCount = reader.U16(hhea + 34);
+        var advances = new ushort[metricCount];
+        for (var i = 0; i < metricCount; i++)
+        {
+            advances[i] = (ushort)reader.U16(hmtx + (i * 4));
+        }
+
+        return new FontFile(ReadCharacterMap(reader, cmap), advances, unitsPerEm, ascender, descender, lineGap, typoAscender, typoDescender);
     }
 
-    private static (int First, int Last)[] ReadCharacterMap(Reader reader, int cmap)
+    private static Dictionary<int, int> ReadCharacterMap(Reader reader, int cmap)
     {
         var count = reader.U16(cmap + 2);
         int best = -1, bestRank = 0;
@@ -131,7 +134,7 @@ internal sealed class FontFile
             throw new InvalidDataException("The font has no Unicode character map.");
         }
 
-        var ranges = new List<(int First, int Last)>();
+        var glyphOf = new Dictionary<int, int>();
         if (reader.U16(best) == 12)
         {
             var groups = (int)reader.U32(best + 12);
@@ -139,21 +142,27 @@ internal sealed class FontFile
             {
                 var group = best + 16 + (i * 12);
                 var first = (int)reader.U32(group);
-                var last = (int)reader.U32(group + 4);
-                var firstGlyph = reader.U32(group + 8);
-                Add(ranges, firstGlyph == 0 ? first + 1 : first, last);
+                var last = Math.Min((int)reader.U32(group + 4), 0x10FFFF);
+                var firstGlyph = (int)reader.U32(group + 8);
+                for (var c = first; c <= last; c++)
+                {
+                    var glyph = firstGlyph + (c - first);
+                    if (glyph != 0)
+                    {
+                        glyphOf.TryAdd(c, glyph);
+                    }
+                }
             }
         }
         else
         {
-            ReadFormat4(reader, best, ranges);
+            ReadFormat4(reader, best, glyphOf);
         }
 
-        ranges.Sort();
-        return [.. ranges];
+        return glyphOf;
     }
 
-    private static void ReadFormat4(Reader reader, int subtable, List<(int First, int Last)> ranges)
+    private static void ReadFormat4(Reader reader, int subtable, Dictionary<int, int> glyphOf)
     {
         var segments = reader.U16(subtable + 6) / 2;
         var ends = subtable + 14;
@@ -182,26 +191,10 @@ internal sealed class FontFile
 
                 if (glyph != 0)
                 {
-                    Add(ranges, c, c);
+                    glyphOf.TryAdd(c, glyph);
                 }
             }
         }
-    }
-
-    private static void Add(List<(int First, int Last)> ranges, int first, int last)
-    {
-        if (first > last)
-        {
-            return;
-        }
-
-        if (ranges.Count > 0 && ranges[^1].Last + 1 == first)
-        {
-            ranges[^1] = (ranges[^1].First, last);
-            return;
-        }
-
-        ranges.Add((first, last));
     }
 
     /// <summary>Big-endian reads that report a truncated file as bad data rather than an index fault.</summary>

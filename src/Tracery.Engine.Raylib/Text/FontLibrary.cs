@@ -76,13 +76,7 @@ internal sealed class FontLibrary : IGlyphAdvances, IDisposable
             return MissingAdvance;
         }
 
-        var atlas = Face(bold).Atlas(FontFace.MetricsPixelSize);
-        if (atlas.TryGetGlyph(codepoint, out var glyph))
-        {
-            return glyph.AdvanceX / atlas.EmPixels;
-        }
-
-        return codepoint is '\t' or '\n' or '\r' ? 0f : MissingAdvance;
+        return Face(bold).File.Advance(codepoint) ?? (codepoint is '\t' or '\n' or '\r' ? 0f : MissingAdvance);
     }
 
     public void Dispose()

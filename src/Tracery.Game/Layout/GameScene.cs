@@ -43,14 +43,21 @@ public sealed class GameScene
     /// <summary>Finishes when the music is made; it reaches the sound manager in the frame after.</summary>
     public Task MusicReady { get; }
 
-    /// <summary>Builds the scene into <paramref name="loop"/>'s scene graph and plugs tweens, reactive streams and input into the loop.</summary>
+    /// <summary>
+    /// Builds the scene into <paramref name="loop"/>'s scene graph and plugs tweens and reactive
+    /// streams into the loop, and input when the settings name its sources (the app plugs its
+    /// own devices in before).
+    /// </summary>
     public static GameScene Build(EngineLoop loop, GameSceneSettings settings)
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(settings);
         Tweening.Attach(loop);
         ReactiveLoop.Attach(loop);
-        InputModule.Attach(loop, settings.Pointer, settings.Keyboard);
+        if (settings.Pointer is not null || settings.Keyboard is not null)
+        {
+            InputModule.Attach(loop, settings.Pointer, settings.Keyboard);
+        }
         PrefsStore.Current = settings.Preferences;
         ForgetLoadedRecords();
 
@@ -85,7 +92,7 @@ public sealed class GameScene
         sceneData.levelSelectRootController = Hidden(LevelSelectLayout.Build(canvas));
         sceneData.stageSelectRootController = Hidden(StageSelectLayout.Build(canvas));
         sceneData.shopRootController = Hidden(ShopLayout.Build(canvas));
-        var playView = StandInPlayViewLayout.Build();
+        var playView = Play.GameRootLayout.Build();
         playView.SetActive(false);
         playView.SetParent(canvas, false);
         sceneData.gameRootController = playView.GetComponent<IPlayView>();

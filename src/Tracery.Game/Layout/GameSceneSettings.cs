@@ -23,6 +23,7 @@ public sealed record GameSceneSettings
     /// <summary>Music is made on a worker thread unless a test wants it made at once.</summary>
     public bool MakeMusicOnWorker { get; init; } = true;
 
+    /// <summary>Input to plug into the loop; none leaves the loop's input as it is.</summary>
     public IPointerSource? Pointer { get; init; }
 
     public IKeyboardSource? Keyboard { get; init; }

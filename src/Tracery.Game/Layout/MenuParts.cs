@@ -3,7 +3,6 @@ using Tracery.Engine;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
-using Tracery.Game.Layout.Icons;
 using Tracery.Game.Screens.Sound;
 
 namespace Tracery.Game.Layout;
@@ -94,7 +93,7 @@ public static class MenuParts
     }
 
     /// <summary>A round button carrying <paramref name="icon"/>; it clicks audibly.</summary>
-    public static Button IconButton(Node parent, string name, Icon icon, Color fill, Color iconColor, Vector2 anchor, Vector2 position, float size, Action onClick)
+    public static Button IconButton(Node parent, string name, VectorIcon icon, Color fill, Color iconColor, Vector2 anchor, Vector2 position, float size, Action onClick)
     {
         var node = Box(parent, name, anchor, position, new Vector2(size, size));
         var image = node.AddComponent<Image>();
@@ -109,37 +108,14 @@ public static class MenuParts
         return button;
     }
 
-    /// <summary>An icon drawn from its parts, centred in <paramref name="parent"/>, <paramref name="size"/> across; it lets the pointer through.</summary>
-    public static Node IconShape(Node parent, Icon icon, Color color, float size)
+    /// <summary>An icon centred in <paramref name="parent"/>, <paramref name="size"/> across; it lets the pointer through.</summary>
+    public static Node IconShape(Node parent, VectorIcon icon, Color color, float size, string name = "Icon")
     {
-        ArgumentNullException.ThrowIfNull(icon);
-        var node = Box(parent, icon.Name, Centre, Vector2.Zero, new Vector2(size, size));
-        var box = new System.Drawing.RectangleF(-size / 2f, -size / 2f, size, size);
-        foreach (var part in icon.Parts)
-        {
-            var partNode = new Node(part.Kind.ToString());
-            var image = partNode.AddComponent<Image>();
-            image.Shape = part.Kind;
-            image.Color = color;
-            image.RaycastTarget = false;
-            image.Thickness = part.ThicknessIn(box);
-            image.CornerRadius = part.CornerRadiusIn(box);
-            image.Closed = part.Closed;
-            if (part.Kind is ShapeKind.Polygon or ShapeKind.Path)
-            {
-                partNode.Transform.StretchToParent();
-                image.Points = part.PointsIn(box);
-            }
-            else
-            {
-                var bounds = part.BoundsIn(box);
-                partNode.Transform.SetFixedSize(Centre, new Vector2(bounds.Width, bounds.Height));
-                partNode.Transform.AnchoredPosition = new Vector2(bounds.X + (bounds.Width / 2f), bounds.Y + (bounds.Height / 2f));
-            }
-
-            partNode.SetParent(node, false);
-        }
-
+        var node = Box(parent, name, Centre, Vector2.Zero, new Vector2(size, size));
+        var image = node.AddComponent<Image>();
+        image.Icon = icon;
+        image.Color = color;
+        image.RaycastTarget = false;
         return node;
     }
 }

@@ -1,3 +1,4 @@
+using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Game.Data;
@@ -139,6 +140,7 @@ public sealed partial class SceneData : Behaviour
         }
 
         AnalyticsWrapper.LogState(nextState);
+        Log.Info($"Game state {nextState}");
         homeRootController?.Show(nextState == GameState.Home);
         recommendRootController?.Show(nextState == GameState.Recommend);
         levelSelectRootController?.Show(nextState == GameState.LevelSelect);

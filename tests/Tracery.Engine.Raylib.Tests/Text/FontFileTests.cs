@@ -52,12 +52,34 @@ public class FontFileTests
         Assert.Throws<InvalidDataException>(() => FontFile.Parse("not a font, just some text long enough"u8));
     }
 
+    [Fact]
+    public void AdvancesComeFromTheMetricsAndGlyphsPastTheLastMetricShareItsAdvance()
+    {
+        // 'A'..'C' are glyphs 10..12 by delta; metrics are given for glyphs 0..10 only.
+        ushort[] advances = [.. Enumerable.Range(0, 11).Select(i => (ushort)(i * 50))];
+        var file = FontFile.Parse(SyntheticFont([('A', 'C', 10 - 'A', 0), (0xFFFF, 0xFFFF, 1, 0)], glyphArray: [], advances));
+
+        Assert.Equal(0.5f, file.Advance('A'));
+        Assert.Equal(0.5f, file.Advance('C'));
+        Assert.Null(file.Advance('D'));
+    }
+
+    [Fact]
+    public void TheCommittedFaceGivesIdeographsAFullEmAndDigitsLess()
+    {
+        var file = FontFile.Parse(File.ReadAllBytes(ContentFonts.Regular));
+
+        Assert.Equal(1f, file.Advance('关'));
+        Assert.InRange(file.Advance('1')!.Value, 0.4f, 0.7f);
+    }
+
     /// <summary>
-    /// A font of just head, hhea and a format 4 cmap. Each segment is (start, end, delta, uses glyph array);
+    /// A font of just head, hhea, hmtx and a format 4 cmap. Each segment is (start, end, delta, uses glyph array);
     /// segments with the flag index <paramref name="glyphArray"/> from its start.
     /// </summary>
-    private static byte[] SyntheticFont((int Start, int End, int Delta, int UsesArray)[] segments, ushort[] glyphArray)
+    private static byte[] SyntheticFont((int Start, int End, int Delta, int UsesArray)[] segments, ushort[] glyphArray, ushort[]? advances = null)
     {
+        advances ??= [500];
         var cmap = new List<byte>();
         void U16(List<byte> to, int value) { to.Add((byte)(value >> 8)); to.Add((byte)value); }
 
@@ -93,8 +115,14 @@ public class FontFileTests
         var hhea = new byte[36];
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(4), 900);
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(6), -200);
+        BinaryPrimitives.WriteUInt16BigEndian(hhea.AsSpan(34), (ushort)advances.Length);
+        var hmtx = new byte[advances.Length * 4];
+        for (var i = 0; i < advances.Length; i++)
+        {
+            BinaryPrimitives.WriteUInt16BigEndian(hmtx.AsSpan(i * 4), advances[i]);
+        }
 
-        var tables = new (string Tag, byte[] Data)[] { ("cmap", [.. cmap]), ("head", head), ("hhea", hhea) };
+        var tables = new (string Tag, byte[] Data)[] { ("cmap", [.. cmap]), ("head", head), ("hhea", hhea), ("hmtx", hmtx) };
         var font = new List<byte>();
         font.AddRange([0, 1, 0, 0]);
         U16(font, tables.Length);

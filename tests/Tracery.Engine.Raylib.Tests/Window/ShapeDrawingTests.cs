@@ -52,6 +52,43 @@ public class ShapeDrawingTests(WindowFixture window)
         Assert.Equal(0, frame.Ink(cx - 60, cy));
     }
 
+    [WindowTheory]
+    [InlineData(ShapeKind.RoundedRectangle)]
+    [InlineData(ShapeKind.Polygon)]
+    public void ASoftEdgeFadesOverItsSoftnessCentredOnTheOutline(ShapeKind kind)
+    {
+        Vector2[] square = [new(-100, -100), new(100, -100), new(100, 100), new(-100, 100)];
+        var frame = window.Draw(renderer => renderer.DrawShape(new ShapeCommand(
+            kind, window.Centre(), new RectangleF(-100, -100, 200, 200), Color.Black, Points: square, Softness: 40f)));
+
+        var size = window.Window.Size;
+        var (cx, cy) = ((int)size.X / 2, (int)size.Y / 2);
+        Assert.Equal(255, frame.Ink(cx + 70, cy));
+        Assert.InRange(frame.Ink(cx + 90, cy), 150, 250);
+        Assert.InRange(frame.Ink(cx + 100, cy), 90, 165);
+        Assert.InRange(frame.Ink(cx + 110, cy), 5, 105);
+        Assert.Equal(0, frame.Ink(cx + 130, cy));
+    }
+
+    [WindowFact]
+    public void ATranslucentPathIsEvenAcrossItsJoinsAndSmoothAtItsEdges()
+    {
+        // An L of two 20-wide strokes meeting at the window's centre, off the pixel grid so edges fall inside pixels.
+        Vector2[] corner = [new(-100, 0.4f), new(0.4f, 0.4f), new(0.4f, 100)];
+        var frame = window.Draw(renderer => renderer.DrawShape(new ShapeCommand(
+            ShapeKind.Path, window.Centre(), default, Color.Black.WithAlpha(0.5f), Thickness: 20f, Points: corner)));
+
+        var size = window.Window.Size;
+        var (cx, cy) = ((int)size.X / 2, (int)size.Y / 2);
+        var along = frame.Ink(cx - 50, cy);
+        Assert.InRange(along, 120, 135);
+        Assert.InRange(frame.Ink(cx, cy), along - 3, along + 3);
+        Assert.InRange(frame.Ink(cx, cy - 50), along - 3, along + 3);
+        Assert.Equal(0, frame.Ink(cx + 50, cy + 50));
+        var edge = Enumerable.Range(cy - 14, 8).Select(y => frame.Ink(cx - 50, y)).ToArray();
+        Assert.Contains(edge, ink => ink is > 10 and < 115);
+    }
+
     [WindowFact]
     public void AlphaBlendsOverWhatIsBeneath()
     {

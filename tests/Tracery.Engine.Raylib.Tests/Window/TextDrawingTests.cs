@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Tracery.Engine.Diagnostics;
+using Tracery.Engine.Raylib.Text;
 using Tracery.Engine.Rendering;
 
 namespace Tracery.Engine.Raylib.Tests.Window;
@@ -46,6 +47,27 @@ public class TextDrawingTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void CharactersMetOneByOneAreAddedToTheAtlasWhichGrowsAndKeepsTheEarlierOnes()
+    {
+        var file = FontFile.Parse(File.ReadAllBytes(ContentFonts.Regular));
+        var characters = File.ReadAllText(Path.Combine(Path.GetDirectoryName(ContentFonts.Regular)!, "characters.txt"))
+            .EnumerateRunes().Select(rune => rune.Value).Where(c => c >= 0x4E00 && file.Maps(c)).Distinct().Take(80).ToArray();
+        Assert.True(characters.Length >= 40, $"only {characters.Length} ideographs to try");
+
+        // Large enough that the first atlas fills up and has to be remade bigger on the way.
+        int InkOf(int codepoint)
+        {
+            var frame = window.Draw(renderer => renderer.DrawText(new TextCommand(
+                window.Centre(), new RectangleF(-100, -100, 200, 200), [new TextSpan(char.ConvertFromUtf32(codepoint), null, false)], 150f, TextAlignment.MiddleCenter, false, Color.Black)));
+            return frame.All().Count(p => frame.Ink(p.X, p.Y) > 128);
+        }
+
+        var first = InkOf(characters[0]);
+        Assert.All(characters, c => Assert.True(InkOf(c) > 100, $"U+{c:X4} drew nothing"));
+        Assert.Equal(first, InkOf(characters[0]));
+    }
+
+    [WindowFact]
     public void AMissingCharacterDrawsABoxAndWarnsOnceOnly()
     {
         using var capture = Log.Capture();
@@ -57,6 +79,27 @@ public class TextDrawingTests(WindowFixture window)
         Assert.Equal(1, capture.Count(LogLevel.Warning));
         Assert.Contains("U+0E01", capture.Entries.Single(entry => entry.Level == LogLevel.Warning).Message, StringComparison.Ordinal);
         Assert.True(frame.All().Count(p => frame.Ink(p.X, p.Y) > 128) > 60, "no box was drawn");
+    }
+
+    [WindowFact]
+    public void AnUnreadableFontIsReportedAndItsTextDrawnAsBoxes()
+    {
+        var target = window.Window;
+        var broken = Path.Combine(window.Folder, "broken.otf");
+        Directory.CreateDirectory(window.Folder);
+        File.WriteAllText(broken, "not a font");
+        using var capture = Log.Capture();
+        using var renderer = new Tracery.Engine.Raylib.Rendering.RaylibRenderer(Path.Combine(window.Folder, "absent.otf"), broken);
+
+        target.BeginFrame(Color.White);
+        renderer.DrawText(new TextCommand(window.Centre(), line, [new TextSpan("关卡", null, false), new TextSpan("12", null, true)], 60f, TextAlignment.MiddleCenter, false, Color.Black));
+        var path = Path.Combine(window.Folder, "boxes.png");
+        target.SaveScreenshot(path);
+        target.EndFrame();
+
+        Assert.Equal(2, capture.Count(LogLevel.Error));
+        var frame = WindowFixture.Frame.Load(path);
+        Assert.True(frame.All().Count(p => frame.Ink(p.X, p.Y) > 128) > 100, "the text drew nothing");
     }
 
     [WindowFact]

@@ -1,44 +1,45 @@
-using System.Drawing;
 using System.Numerics;
 using System.Reflection;
-using Tracery.Engine.Rendering;
+using Tracery.Engine.UI;
 using Tracery.Game.Layout.Icons;
 
 namespace Tracery.Game.Tests.Layout;
 
 public sealed class IconCatalogueTests
 {
-    public static TheoryData<string> IconNames => [.. IconCatalogue.All.Select(icon => icon.Name)];
+    public static TheoryData<string> IconNames => [.. IconCatalogue.All.Select(IconCatalogue.NameOf)];
 
     [Theory]
     [MemberData(nameof(IconNames))]
     public void IconStaysInsideItsBoxStrokesIncluded(string name)
     {
-        foreach (var part in Find(name).Parts)
+        foreach (var figure in Find(name).Figures)
         {
-            var margin = part.Kind == ShapeKind.Path ? part.Thickness / 2f : 0f;
-            Assert.True(part.Bounds.Left - margin >= -0.5f && part.Bounds.Right + margin <= 0.5f
-                && part.Bounds.Top - margin >= -0.5f && part.Bounds.Bottom + margin <= 0.5f,
-                $"{name}: a {part.Kind} reaches {part.Bounds} (stroke {part.Thickness})");
+            var margin = figure.Filled ? 0f : figure.Thickness / 2f;
+            foreach (var point in figure.Points)
+            {
+                Assert.True(point.X - margin >= 0f && point.X + margin <= 1f && point.Y - margin >= 0f && point.Y + margin <= 1f,
+                    $"{name}: {point} (stroke {figure.Thickness}) leaves the box");
+            }
         }
     }
 
     [Theory]
     [MemberData(nameof(IconNames))]
-    public void PolygonsAreSimpleAndCounterClockwise(string name)
+    public void FilledFiguresAreSimpleCounterClockwisePolygons(string name)
     {
-        foreach (var polygon in Find(name).Parts.Where(part => part.Kind == ShapeKind.Polygon).Select(part => part.Points))
+        foreach (var polygon in Find(name).Figures.Where(figure => figure.Filled).Select(figure => figure.Points))
         {
-            Assert.True(polygon.Count >= 3);
+            Assert.True(polygon.Length >= 3);
             Assert.True(SignedArea(polygon) > 0f, $"{name}: a polygon is wound clockwise");
-            for (var i = 0; i < polygon.Count; i++)
+            for (var i = 0; i < polygon.Length; i++)
             {
-                Assert.True(Vector2.Distance(polygon[i], polygon[(i + 1) % polygon.Count]) > 1e-4f, $"{name}: polygon repeats point {i}");
-                for (var j = i + 2; j < polygon.Count; j++)
+                Assert.True(Vector2.Distance(polygon[i], polygon[(i + 1) % polygon.Length]) > 1e-4f, $"{name}: polygon repeats point {i}");
+                for (var j = i + 2; j < polygon.Length; j++)
                 {
-                    if ((j + 1) % polygon.Count != i)
+                    if ((j + 1) % polygon.Length != i)
                     {
-                        Assert.False(Cross(polygon[i], polygon[i + 1], polygon[j], polygon[(j + 1) % polygon.Count]), $"{name}: edges {i} and {j} cross");
+                        Assert.False(Cross(polygon[i], polygon[i + 1], polygon[j], polygon[(j + 1) % polygon.Length]), $"{name}: edges {i} and {j} cross");
                     }
                 }
             }
@@ -47,21 +48,11 @@ public sealed class IconCatalogueTests
 
     [Theory]
     [MemberData(nameof(IconNames))]
-    public void EveryPartHasWhatItsShapeNeeds(string name)
+    public void StrokesHaveTwoPointsAndAWidth(string name)
     {
-        foreach (var part in Find(name).Parts)
+        foreach (var stroke in Find(name).Figures.Where(figure => !figure.Filled))
         {
-            switch (part.Kind)
-            {
-                case ShapeKind.Path:
-                    Assert.True(part.Points.Count >= 2 && part.Thickness > 0f, $"{name}: a path needs two points and a stroke");
-                    break;
-                case ShapeKind.Polygon:
-                    break;
-                default:
-                    Assert.True(part.Bounds.Width > 0f && part.Bounds.Height > 0f, $"{name}: an empty {part.Kind}");
-                    break;
-            }
+            Assert.True(stroke.Points.Length >= 2 && stroke.Thickness > 0f, $"{name}: a stroke needs two points and a width");
         }
     }
 
@@ -69,32 +60,22 @@ public sealed class IconCatalogueTests
     public void CatalogueListsEveryIconOnceByName()
     {
         var declared = typeof(IconCatalogue).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(field => field.FieldType == typeof(Icon))
-            .Select(field => (Icon)field.GetValue(null)!);
+            .Where(field => field.FieldType == typeof(VectorIcon))
+            .Select(field => (VectorIcon)field.GetValue(null)!);
 
         Assert.Equal(declared.ToHashSet(ReferenceEqualityComparer.Instance), IconCatalogue.All.ToHashSet(ReferenceEqualityComparer.Instance));
-        Assert.Equal(IconCatalogue.All.Count, IconCatalogue.All.Select(icon => icon.Name).Distinct().Count());
+        Assert.Equal(IconCatalogue.All.Count, IconCatalogue.All.Select(IconCatalogue.NameOf).Distinct().Count());
+        Assert.DoesNotContain("unknown", IconCatalogue.All.Select(IconCatalogue.NameOf));
     }
 
-    [Fact]
-    public void PartsScaleIntoAnyRectangle()
-    {
-        var part = IconPart.Path(0.1f, new(-0.5f, -0.5f), new(0.5f, 0.5f), new(0f, 0f));
-        var rect = new RectangleF(10f, 20f, 200f, 100f);
+    private static VectorIcon Find(string name) => IconCatalogue.All.Single(icon => IconCatalogue.NameOf(icon) == name);
 
-        Assert.Equal([new Vector2(10f, 20f), new Vector2(210f, 120f), new Vector2(110f, 70f)], part.PointsIn(rect));
-        Assert.Equal(10f, part.ThicknessIn(rect), 4);
-        Assert.Equal(new RectangleF(10f, 20f, 200f, 100f), part.BoundsIn(rect));
-    }
-
-    private static Icon Find(string name) => IconCatalogue.All.Single(icon => icon.Name == name);
-
-    private static float SignedArea(IReadOnlyList<Vector2> polygon)
+    private static float SignedArea(Vector2[] polygon)
     {
         var twice = 0f;
-        for (var i = 0; i < polygon.Count; i++)
+        for (var i = 0; i < polygon.Length; i++)
         {
-            var (a, b) = (polygon[i], polygon[(i + 1) % polygon.Count]);
+            var (a, b) = (polygon[i], polygon[(i + 1) % polygon.Length]);
             twice += (a.X * b.Y) - (b.X * a.Y);
         }
 

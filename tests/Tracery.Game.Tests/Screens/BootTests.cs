@@ -90,7 +90,7 @@ public sealed class BootTests
 
         Assert.True(SceneData.IsGameState(SceneData.GameState.Game));
         Assert.Equal((1, 2, 7), (SceneData.Instance.WorldNumber, SceneData.AreaNumber, SceneData.StageNumber));
-        Assert.Equal(1, rig.PlayView.SetUpCount);
+        Assert.Equal(1, rig.PlayView.StageSetupVersion);
     }
 
     /// <summary>

@@ -3,6 +3,8 @@ using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
 using Tracery.Game.Content;
 using Tracery.Game.Layout;
+using Tracery.Game.Play;
+using Tracery.Game.Records;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Sound;
 
@@ -50,7 +52,7 @@ internal sealed class GameSceneRig
 
     public SceneData Data => Scene.SceneData;
 
-    public StandInPlayView PlayView => (StandInPlayView)SceneData.GameRootController;
+    public GameRootController PlayView => (GameRootController)SceneData.GameRootController;
 
     public AudioChannel Music => Scene.SoundManager.BgmAudioSource;
 
@@ -63,6 +65,17 @@ internal sealed class GameSceneRig
     }
 
     public void Frame() => Host.Frame();
+
+    /// <summary>Marks every tutorial as shown, so that play opens no tutorial dialog over what a test looks at.</summary>
+    public GameSceneRig WithTutorialsSeen()
+    {
+        foreach (var type in Enum.GetValues<TutorialType>())
+        {
+            ApplicationPersistanceInfo.Instance.AddTutorialHistory(type);
+        }
+
+        return this;
+    }
 
     /// <summary>Lets a music switch's fade run out.</summary>
     public void FinishFades() => Host.Advance(SoundManager.MusicFadeSeconds + 0.05);

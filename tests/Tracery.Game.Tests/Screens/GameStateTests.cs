@@ -109,11 +109,11 @@ public sealed class GameStateTests
         ChangeGameState(GameState.Game);
         ChangeGameState(GameState.Shop);
         ShowShield();
-        var setUps = rig.PlayView.SetUpCount;
+        var setUps = rig.PlayView.StageSetupVersion;
 
         ChangeGameState(GameState.Game);
 
-        Assert.Equal(setUps, rig.PlayView.SetUpCount);
+        Assert.Equal(setUps, rig.PlayView.StageSetupVersion);
         Assert.False(Instance.shieldObject!.ActiveSelf);
         Assert.True(rig.PlayView.Node.ActiveSelf);
     }
@@ -127,11 +127,11 @@ public sealed class GameStateTests
         ChangeGameState(GameState.StageSelect);
         ChangeGameState(GameState.Game);
         ChangeGameState(from);
-        var setUps = rig.PlayView.SetUpCount;
+        var setUps = rig.PlayView.StageSetupVersion;
 
         ChangeGameState(GameState.Game);
 
-        Assert.Equal(setUps + 1, rig.PlayView.SetUpCount);
+        Assert.Equal(setUps + 1, rig.PlayView.StageSetupVersion);
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public sealed class GameStateTests
         AreaNumber = 2;
         StageNumber = stage;
         ChangeGameState(GameState.Game);
-        var setUps = rig.PlayView.SetUpCount;
+        var setUps = rig.PlayView.StageSetupVersion;
 
         if (next)
         {
@@ -187,7 +187,7 @@ public sealed class GameStateTests
         Assert.Equal(expected, StageNumber);
         Assert.Equal(2, AreaNumber);
         Assert.True(IsGameState(GameState.Game));
-        Assert.Equal(setUps + 1, rig.PlayView.SetUpCount);
+        Assert.Equal(setUps + 1, rig.PlayView.StageSetupVersion);
     }
 
     [Theory]

@@ -22,5 +22,5 @@ public static class PauseDialogLayout
         return root;
     }
 
-    private static Label? Caption(Button button) => button.Node.GetComponentInChildren<Label>();
+    private static Label? Caption(Button button) => button.Node.GetComponentInChildren<Label>(includeInactive: true);
 }

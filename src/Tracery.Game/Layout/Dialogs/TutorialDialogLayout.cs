@@ -18,7 +18,7 @@ public static class TutorialDialogLayout
         controller.titleText = MenuParts.Text(card, "Title", string.Empty, MenuParts.HeaderSize, Palette.Ink, MenuParts.Top, new Vector2(0f, -200f), new Vector2(900f, 200f), bold: true);
         controller.titleText.Wrap = true;
         var ok = MenuParts.TextButton(card, "OkButton", TutorialDialogController.OkButtonText, Palette.Accent, Palette.Card, MenuParts.Bottom, new Vector2(0f, 130f), new Vector2(480f, 140f), controller.OnOKClick);
-        controller.okButtonText = ok.Node.GetComponentInChildren<Engine.UI.Label>();
+        controller.okButtonText = ok.Node.GetComponentInChildren<Engine.UI.Label>(includeInactive: true);
         return root;
     }
 }

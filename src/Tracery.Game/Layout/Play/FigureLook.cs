@@ -20,23 +20,23 @@ public static class FigureLook
     /// <summary>…their centres this far either side of the segment's axis.</summary>
     public const float TwiceLaneOffset = 12f;
 
-    public const float ArrowSize = 46f;
+    public const float ArrowSize = 60f;
 
     public const float PointDiameter = 84f;
 
     /// <summary>The invisible disc that takes the press, wider than the drawn point so a finger need not be exact.</summary>
     public const float PointHitDiameter = 124f;
 
-    public const float PointCoreDiameter = 54f;
+    public const float PointCoreDiameter = 62f;
 
-    public const float PointCoreThickness = 9f;
+    public const float PointCoreThickness = 6f;
 
-    public const float RouteNumberFontSize = 38f;
+    public const float RouteNumberFontSize = 36f;
 
     /// <summary>The current point's ring, a little wider than the point so it reads around it.</summary>
     public const float MarkerDiameter = 104f;
 
-    public const float MarkerThickness = 10f;
+    public const float MarkerThickness = 12f;
 
     /// <summary>A flash of size 1 covers one point.</summary>
     public const float FlashDiameter = PointDiameter;

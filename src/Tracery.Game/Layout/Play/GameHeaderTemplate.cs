@@ -5,6 +5,7 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Layout.Icons;
 using Tracery.Game.Play.Views;
+using Tracery.Game.Screens.Sound;
 
 namespace Tracery.Game.Layout.Play;
 
@@ -23,8 +24,6 @@ public static class GameHeaderTemplate
     private static readonly VectorIcon filledStar = VectorIcon.Star(5, 0.45f);
 
     private static readonly VectorIcon outlineStar = OutlineOf(filledStar);
-
-    private static readonly VectorIcon pauseIcon = ToVectorIcon(IconCatalogue.Pause);
 
     public static Node Basic()
     {
@@ -117,14 +116,8 @@ public static class GameHeaderTemplate
         background.Color = plate;
         var button = node.AddComponent<Button>();
         button.TargetGraphic = background;
-
-        var icon = new Node("Icon");
-        icon.SetParent(node, false);
-        icon.Transform.SetFixedSize(new Vector2(0.5f, 0.5f), new Vector2(PauseButtonSize * 0.6f, PauseButtonSize * 0.6f));
-        var image = icon.AddComponent<Image>();
-        image.Icon = pauseIcon;
-        image.Color = ink;
-        image.RaycastTarget = false;
+        node.AddComponent<ButtonSE>();
+        MenuParts.IconShape(node, IconCatalogue.Pause, ink, PauseButtonSize * 0.6f);
         return button;
     }
 
@@ -170,14 +163,4 @@ public static class GameHeaderTemplate
 
     private static VectorIcon OutlineOf(VectorIcon icon) =>
         new([.. icon.Figures.Select(figure => new IconFigure(figure.Points, Filled: false, Thickness: 0.07f, Closed: true))]);
-
-    /// <summary>The game's icon parts as one engine icon in its unit box (0 to 1, y up).</summary>
-    private static VectorIcon ToVectorIcon(Icon icon) =>
-        new([.. icon.Parts
-            .Where(part => part.Kind is ShapeKind.Polygon or ShapeKind.Path)
-            .Select(part => new IconFigure(
-                [.. part.Points.Select(point => point + new Vector2(0.5f, 0.5f))],
-                Filled: part.Kind == ShapeKind.Polygon,
-                Thickness: part.Thickness,
-                Closed: part.Closed))]);
 }

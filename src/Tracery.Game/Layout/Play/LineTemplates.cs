@@ -93,8 +93,9 @@ public static class LineTemplates
     }
 
     /// <summary>
-    /// A white arrowhead with a dark halo, so it reads on the light bar and on the dark paint alike.
-    /// Tagged so the draw-order keeper lifts it above every segment.
+    /// An arrowhead wider than the bar, so its outline reads against the ground whether the bar
+    /// under it is light or filled; the segment view gives it the stage's point colour. Tagged so
+    /// the draw-order keeper lifts it above every segment.
     /// </summary>
     private static Image Arrow(Node parent)
     {
@@ -104,19 +105,8 @@ public static class LineTemplates
         node.Transform.SetFixedSize(new Vector2(0f, 0.5f), new Vector2(FigureLook.ArrowSize, FigureLook.ArrowSize));
         var image = node.AddComponent<Image>();
         image.Shape = ShapeKind.Polygon;
-        image.Points =
-        [
-            new(Half * 0.95f, 0f),
-            new(-Half * 0.75f, Half * 0.85f),
-            new(-Half * 0.3f, 0f),
-            new(-Half * 0.75f, -Half * 0.85f),
-        ];
-        image.Color = Color.White;
+        image.Points = [new(Half, 0f), new(-Half * 0.7f, Half * 0.9f), new(-Half * 0.7f, -Half * 0.9f)];
         image.RaycastTarget = false;
-        var halo = node.AddComponent<Shadow>();
-        halo.Color = new Color(0f, 0f, 0f, 0.45f);
-        halo.Offset = new Vector2(0f, -2f);
-        halo.Softness = 7f;
         return image;
     }
 }

@@ -18,6 +18,12 @@ public static class HomeLayout
 
     public const string RecommendText = "精彩游戏";
 
+    /// <summary>Height of the start button's centre above the bottom of the canvas.</summary>
+    public const float StartButtonHeight = 760f;
+
+    /// <summary>The sound button's centre, left of and below the canvas's upper right corner.</summary>
+    public const float SoundButtonInset = 120f;
+
     public static HomeRootController Build(Node parent)
     {
         var root = MenuParts.Screen("Home", Palette.Ground);
@@ -25,12 +31,12 @@ public static class HomeLayout
         Figure(root);
         MenuParts.Text(root, "Title", Title, 120f, Palette.Ink, MenuParts.Top, new Vector2(0f, -620f), new Vector2(1000f, 160f), bold: true);
         MenuParts.Text(root, "Subtitle", Subtitle, MenuParts.BodySize, Palette.SoftInk, MenuParts.Top, new Vector2(0f, -740f), new Vector2(1100f, 80f));
-        MenuParts.TextButton(root, "StartButton", StartText, Palette.Accent, Palette.Card, MenuParts.Bottom, new Vector2(0f, 760f), new Vector2(680f, 180f), controller.OnStartClick, MenuParts.HeaderSize);
+        MenuParts.TextButton(root, "StartButton", StartText, Palette.Accent, Palette.Card, MenuParts.Bottom, new Vector2(0f, StartButtonHeight), new Vector2(680f, 180f), controller.OnStartClick, MenuParts.HeaderSize);
         MenuParts.TextButton(root, "ShopButton", ShopText, Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(-180f, 520f), new Vector2(320f, 140f), controller.OnShopButtonClick);
         MenuParts.TextButton(root, "RecommendButton", RecommendText, Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(180f, 520f), new Vector2(320f, 140f), controller.OnRecommendButtonClick);
-        var sound = MenuParts.IconButton(root, "SoundButton", IconCatalogue.SoundOn, Palette.Card, Palette.Ink, new Vector2(1f, 1f), new Vector2(-120f, -120f), 128f, controller.OnSoundButtonClick);
-        controller.soundOnImage = sound.Node.FindChild(IconCatalogue.SoundOn.Name);
-        controller.soundOffImage = MenuParts.IconShape(sound.Node, IconCatalogue.SoundOff, Palette.Ink, 128f * 0.55f);
+        var sound = MenuParts.IconButton(root, "SoundButton", IconCatalogue.SoundOn, Palette.Card, Palette.Ink, new Vector2(1f, 1f), new Vector2(-SoundButtonInset, -SoundButtonInset), 128f, controller.OnSoundButtonClick);
+        controller.soundOnImage = sound.Node.FindChild("Icon");
+        controller.soundOffImage = MenuParts.IconShape(sound.Node, IconCatalogue.SoundOff, Palette.Ink, 128f * 0.55f, "SoundOff");
         root.SetParent(parent, false);
         return controller;
     }

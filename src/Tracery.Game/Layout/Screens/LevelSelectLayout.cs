@@ -33,7 +33,7 @@ public static class LevelSelectLayout
             Paint(luminous, world == 1, Palette.Luminous);
         };
 
-        var list = MenuParts.Box(root, "LevelList", MenuParts.Top, new Vector2(0f, -1030f), new Vector2(1100f, 1300f));
+        var list = MenuParts.Box(root, "LevelList", MenuParts.Top, new Vector2(0f, -1140f), new Vector2(1100f, 1320f));
         var grid = list.AddComponent<GridLayoutGroup>();
         grid.Columns = 2;
         grid.CellSize = cardSize;

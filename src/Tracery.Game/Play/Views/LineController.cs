@@ -224,7 +224,8 @@ public class LineController : Behaviour
     /// <summary>
     /// Set-up, once, at creation or first start, whichever comes first: the view shrinks by the
     /// board's scale so its drawn size stays that of the template, nothing is painted yet, the arrow
-    /// moves to its place, and the resting images take a light tint of the stage's line colour.
+    /// moves to its place, the resting images take a light tint of the stage's line colour and
+    /// the arrow its point colour.
     /// </summary>
     private void Initialize()
     {
@@ -246,11 +247,16 @@ public class LineController : Behaviour
 
         if (SceneColors.Current is { } colorData)
         {
-            var rest = FigureTint.Unfilled(colorData.GetLineColor());
+            var rest = FigureTint.Unfilled(colorData.GetLineColor(), SceneColors.IsNight);
             Tint(initialImage, rest);
             if (baseImage is not null)
             {
                 Tint(baseImage, rest);
+            }
+
+            if (arrowImage is not null)
+            {
+                Tint(arrowImage, colorData.GetPointColor());
             }
         }
     }

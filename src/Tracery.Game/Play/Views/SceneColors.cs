@@ -1,7 +1,15 @@
+using Tracery.Game.Screens;
+
 namespace Tracery.Game.Play.Views;
 
-/// <summary>The scene's colour theme as the views find it; none while the scene has no context yet.</summary>
+/// <summary>
+/// The scene's colour theme and ground as the views find them at set-up and while tracing. A view
+/// made where the scene has no context yet (a template looked at on its own) stays uncoloured.
+/// </summary>
 internal static class SceneColors
 {
-    public static ColorData? Current => null;
+    public static ColorData? Current => SceneData.HasInstance ? SceneData.ColorData : null;
+
+    /// <summary>True in the Luminous world, whose figure is drawn on the night sky.</summary>
+    public static bool IsNight => SceneData.HasInstance && SceneData.Instance.WorldNumber == 1;
 }

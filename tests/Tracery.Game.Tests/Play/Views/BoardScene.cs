@@ -1,32 +1,35 @@
 using System.Numerics;
 using Tracery.Engine.Hosting;
-using Tracery.Engine.Input;
-using Tracery.Engine.Reactive;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
-using Tracery.Engine.Tweens;
 using Tracery.Game.Data;
 using Tracery.Game.Layout.Play;
 using Tracery.Game.Play.Views;
+using Tracery.Game.Screens;
+using Tracery.Game.Tests.Screens;
 
 namespace Tracery.Game.Tests.Play.Views;
 
 /// <summary>
-/// A headless board laid out the way the play view lays out its own: a board scaled by the
-/// scene's scale, with the lines root, the arrow layer above it, the points root and the marker
-/// root, and the views placed as the play view places them. Draws into a recording renderer.
+/// A board on the game's real scene, laid out the way the play view lays out its own: scaled by
+/// the scene's board scale, with the lines root, the arrow layer above it, the points root and
+/// the marker root, and the views placed as the play view places them. Draws into a recording
+/// renderer.
 /// </summary>
 internal sealed class BoardScene
 {
-    public BoardScene(Vector2? windowSize = null)
+    public BoardScene()
     {
-        Host = new HeadlessHost(windowSize);
-        Tweening.Attach(Host.Loop);
-        ReactiveLoop.Attach(Host.Loop);
-        InputModule.Attach(Host.Loop, Host.Pointer);
+        Rig = new GameSceneRig().Boot();
+        Host = Rig.Host;
         SceneRenderer.Attach(Host.Loop, Renderer);
-        Node.Create("EventSystem").AddComponent<EventSystem>();
-        Canvas = Host.CreateCanvas();
+        Canvas = Rig.Data.Node;
+
+        // Only the board is drawn, so what the renderer records is the views' own drawing.
+        foreach (var screen in Canvas.Children)
+        {
+            screen.SetActive(false);
+        }
 
         var board = new Node("Board");
         board.Transform.SetFixedSize(new Vector2(0.5f, 0.5f), Vector2.Zero);
@@ -45,6 +48,11 @@ internal sealed class BoardScene
         // The board's scale applies when it starts, before any view is made.
         Host.Frame();
     }
+
+    /// <summary>The game's own scene, booted to Home; the board lies over it on the main canvas.</summary>
+    public GameSceneRig Rig { get; }
+
+    public ColorData Colors => SceneData.ColorData;
 
     public HeadlessHost Host { get; }
 

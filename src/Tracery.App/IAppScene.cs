@@ -1,3 +1,4 @@
+using Tracery.Engine;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
 
@@ -6,8 +7,11 @@ namespace Tracery.App;
 /// <summary>What the app shows: builds its nodes once the engine runs, and hears the native host's messages.</summary>
 public interface IAppScene
 {
-    /// <summary>Builds the scene's root nodes into <paramref name="loop"/>; called once, before the first frame.</summary>
-    void Build(EngineLoop loop, IAppBackend backend, IPreferenceStore preferences);
+    /// <summary>The colour behind everything the scene draws.</summary>
+    Color Ground { get; }
+
+    /// <summary>Builds the scene's root nodes into <paramref name="loop"/>, whose input, tweens and sound are plugged in already; called once, before the first frame.</summary>
+    void Build(EngineLoop loop, IPreferenceStore preferences);
 
     /// <summary>One native host message, on the main thread, before the frame's updates.</summary>
     void ReceiveHostMessage(string message);
