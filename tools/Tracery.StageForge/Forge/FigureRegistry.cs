@@ -9,8 +9,8 @@ public sealed class FigureRegistry
     private readonly Dictionary<string, List<FigureSignature>> buckets = [];
 
     /// <summary>
-    /// Looser than the rule: within a level two figures whose measures all differ by less than
-    /// this are the same picture slightly stretched, which players see as a repeat.
+    /// Looser than the rule: within a level two drawings whose measures all differ by less than
+    /// this are the same picture slightly stretched, whatever their kinds, which players see as a repeat.
     /// </summary>
     public const float LevelTolerance = 0.12f;
 
@@ -19,7 +19,7 @@ public sealed class FigureRegistry
     public bool Repeats(StageCandidate candidate) =>
         hashes.Contains(candidate.Hash)
         || (buckets.TryGetValue(candidate.Signature.Bucket, out List<FigureSignature>? bucket) && bucket.Exists(candidate.Signature.Matches))
-        || level.Exists(other => candidate.Signature.Matches(other, LevelTolerance));
+        || level.Exists(other => candidate.Shape.Matches(other, LevelTolerance));
 
     /// <summary>Starts a new level: the looser comparison applies within one level only.</summary>
     public void BeginLevel() => level.Clear();
@@ -33,6 +33,6 @@ public sealed class FigureRegistry
         }
 
         bucket.Add(candidate.Signature);
-        level.Add(candidate.Signature);
+        level.Add(candidate.Shape);
     }
 }
