@@ -12,7 +12,7 @@ public sealed class FigureRegistry
     /// Looser than the rule: within a level two drawings whose measures all differ by less than
     /// this are the same picture slightly stretched, whatever their kinds, which players see as a repeat.
     /// </summary>
-    public const float LevelTolerance = 0.12f;
+    public const float LevelTolerance = 0.2f;
 
     private readonly List<FigureSignature> level = [];
 
