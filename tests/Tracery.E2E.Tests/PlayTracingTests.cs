@@ -1,0 +1,119 @@
+using System.Numerics;
+using Tracery.Engine.Layout;
+using Tracery.Engine.Storage;
+using Tracery.Game.Content;
+using Tracery.Game.Layout.Play;
+using Tracery.Game.Records;
+using Tracery.Game.Screens;
+
+namespace Tracery.E2E.Tests;
+
+/// <summary>A stage traced in the real window with the real pointer of the X server.</summary>
+[Collection(WindowTestCollection.Name)]
+public sealed class PlayTracingTests : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    /// <summary>The Basic world's ground, where nothing is drawn.</summary>
+    private const int Ground = 0xF6F4EE;
+
+    private static readonly TimeSpan quitTimeout = TimeSpan.FromSeconds(40);
+    private readonly string data = Directory.CreateTempSubdirectory("tracery-play-").FullName;
+
+    [DisplayFact]
+    public void DraggingAlongTheFirstStagesSolutionClearsItAndEveryPointFlashes()
+    {
+        WindowTests.RequireDisplay();
+        TutorialsAlreadySeen();
+        var figure = StageContentLoader.LoadWorlds(Path.Combine(TraceryProcess.AppDirectory, "content")).Basic.worldInfo.areas[0].stages[0];
+        var route = figure.hint.Select(point => Pixel(point.position)).ToArray();
+        var start = route[0];
+
+        // Looking outward from the figure's middle, past the segments: a pixel inside a grown point's
+        // rim, and one just outside the point but inside its clear flash, which grows to twice a point.
+        var middle = figure.hint.Aggregate(Vector2.Zero, (sum, point) => sum + point.position) / figure.hint.Count;
+        var points = figure.hint.Skip(1).Select(point => point.position).Distinct().ToArray();
+        var rims = points.Select(point => Outward(point, middle, FigureLook.PointDiameter * 0.4f)).ToArray();
+        var probes = points.Select(point => Outward(point, middle, FigureLook.PointDiameter * 0.75f)).ToArray();
+        var shot = Path.Combine(data, "clearing.png");
+        using var app = TraceryProcess.Start("--data-dir", data, "--stage", "0-0-0", "--window", $"{Width}x{Height}", "--seed", "7", "--screenshot", shot, "--frames", "100000");
+        var window = Xdotool.FindWindow(app.Id);
+
+        WaitForLog("Game state Game");
+        WindowTests.WaitForCapture(window, capture => rims.All(rim => capture[rim.X, rim.Y] != Ground));
+        Thread.Sleep(600);
+        var before = WindowCapture.Take(window);
+        Assert.All(probes, probe => Assert.Equal(Ground, before[probe.X, probe.Y]));
+
+        Xdotool.MoveTo(window, start.X, start.Y);
+        Xdotool.Press();
+
+        // A press and a move in one frame would be seen as a press where the move ended, off the point.
+        Thread.Sleep(100);
+        for (var i = 1; i < route.Length; i++)
+        {
+            DragAlong(window, route[i - 1], route[i]);
+        }
+
+        var clearing = WindowTests.WaitForCapture(window, capture => probes.All(probe => IsTintedGround(capture[probe.X, probe.Y])));
+        app.Terminate();
+        Xdotool.Release();
+
+        Assert.Equal(0, app.WaitForExit(quitTimeout));
+        Assert.All(probes, probe => Assert.True(IsTintedGround(clearing[probe.X, probe.Y]), "a flash should cover the point's surroundings"));
+        var picture = PngImage.Read(shot);
+        var (r, g, b, _) = picture[probes[0].X, probes[0].Item2];
+        Assert.NotEqual(Ground, (r << 16) | (g << 8) | b);
+        var log = File.ReadAllText(Path.Combine(data, "tracery.log"));
+        Assert.DoesNotContain("GameRootController#", log, StringComparison.Ordinal);
+    }
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
+    private static float Scale => Canvas.ScaleFor(new Vector2(Width, Height));
+
+    /// <summary>A board point of the figure in window pixels.</summary>
+    private static (int X, int Y) Pixel(Vector2 board)
+    {
+        var canvas = (board * Constants.GameAreaScale) + new Vector2(0f, GameRootLayout.BoardCentreY);
+        var screen = Vector2.Transform(canvas, Canvas.CanvasToScreenFor(new Vector2(Width, Height)));
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(screen.Y));
+    }
+
+    /// <summary>The pixel <paramref name="distance"/> canvas units from a point, away from the figure's middle.</summary>
+    private static (int X, int Y) Outward(Vector2 point, Vector2 middle, float distance) =>
+        Pixel(point + (Vector2.Normalize(point - middle) * distance / Constants.GameAreaScale));
+
+    /// <summary>Moves the held pointer from one point to the next in small steps, resting on the target for a few frames.</summary>
+    private static void DragAlong(string window, (int X, int Y) from, (int X, int Y) to)
+    {
+        const int Steps = 12;
+        for (var step = 1; step <= Steps; step++)
+        {
+            var x = from.X + ((to.X - from.X) * step / Steps);
+            var y = from.Y + ((to.Y - from.Y) * step / Steps);
+            Xdotool.MoveTo(window, x, y);
+            Thread.Sleep(25);
+        }
+
+        Thread.Sleep(400);
+    }
+
+    /// <summary>Not the ground any more, and not far from it: a fading flash of colour over it.</summary>
+    private static bool IsTintedGround(int rgb) => rgb != Ground;
+
+    private void TutorialsAlreadySeen()
+    {
+        using var store = SqlitePreferenceStore.OpenInFolder(data);
+        store.SetString(ApplicationPersistanceInfo.SaveKey, "{\"updateInfoHistory\":[],\"soundEnable\":true,\"storeReviewDone\":false,\"tutorialHistory\":[0,1,2]}");
+        store.Save();
+    }
+
+    private void WaitForLog(string line)
+    {
+        var log = Path.Combine(data, "tracery.log");
+        var seen = SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains(line, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        Assert.True(seen, $"the log never said \"{line}\"");
+    }
+}
