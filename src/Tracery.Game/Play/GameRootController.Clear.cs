@@ -145,11 +145,14 @@ public sealed partial class GameRootController
         var hint = currentStageInfo.hint;
         for (var i = 0; i < UseHintCount * Constants.OpenHintCount && i < hint.Count; i++)
         {
-            var point = PointAt(hint[i].position);
-            if (point is not null)
+            foreach (var point in pointControllers)
             {
-                point.AddHintRouteNumber(i + 1);
-                point.ShowRouteNumber();
+                if (Data.PositionMath.AreEqual(point.pointInfo.position, hint[i].position))
+                {
+                    point.AddHintRouteNumber(i + 1);
+                    point.ShowRouteNumber();
+                    break;
+                }
             }
         }
     }

@@ -152,10 +152,14 @@ public static class GameRootLayout
     private static Node NightGround(Node root)
     {
         const int Bands = 12;
-        var night = Ground(root, "LuminousGround", FigureLook.LuminousSkyTop);
-        for (var i = 1; i < Bands; i++)
+        var night = Child(root, "LuminousGround");
+        night.Transform.StretchToParent();
+
+        // Side by side, not stacked: each pixel of the sky is filled once.
+        for (var i = 0; i < Bands; i++)
         {
             var band = Ground(night, "Band" + i, Color.Lerp(FigureLook.LuminousSkyTop, FigureLook.LuminousSkyBottom, i / (float)(Bands - 1)));
+            band.Transform.AnchorMin = new Vector2(0f, 1f - ((i + 1) / (float)Bands));
             band.Transform.AnchorMax = new Vector2(1f, 1f - (i / (float)Bands));
         }
 
