@@ -33,7 +33,7 @@ public static class GameRootLayout
     public const float ButtonSpacing = 330f;
 
     /// <summary>The rubber band's thickness as drawn, in canvas units.</summary>
-    public const float DrawLineThickness = 24f;
+    public const float DrawLineThickness = 30f;
 
     /// <summary>The board sits midway between the header and the button bar.</summary>
     public static float BoardCentreY => (ButtonBarHeight - GameHeaderTemplate.Height) / 2f;
