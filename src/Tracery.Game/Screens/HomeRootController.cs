@@ -1,3 +1,4 @@
+using System.Collections;
 using Tracery.Engine.Scene;
 using Tracery.Game.Records;
 using Tracery.Game.Screens.Sound;
@@ -33,7 +34,22 @@ public sealed class HomeRootController : Behaviour, IScreenView
         }
     }
 
-    protected override void Start() => SoundManager.Instance?.SetVolume(ApplicationPersistanceInfo.Instance.SoundEnable ? 1f : 0f);
+    /// <summary>The first time the home screen shows: the saved sound setting, and the version check once the saves are migrated.</summary>
+    protected override void Start()
+    {
+        SoundManager.Instance?.SetVolume(ApplicationPersistanceInfo.Instance.SoundEnable ? 1f : 0f);
+        StartLifetimeCoroutine(CheckVersionAfterMigration());
+    }
+
+    private static IEnumerator CheckVersionAfterMigration()
+    {
+        while (!Loader.SavesMigrated)
+        {
+            yield return null;
+        }
+
+        UpdateInfoManager.Execute();
+    }
 
     protected override void Update()
     {
