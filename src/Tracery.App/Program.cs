@@ -21,6 +21,6 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
-        return AppComposition.RunOnDesktop(parsed.Options, new Demo.DemoScene());
+        return DesktopStartup.Run(parsed.Options, new Demo.DemoScene());
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Data.Sqlite;
 using Tracery.App.Demo;
 using Tracery.Engine.Layout;
 using Tracery.Engine.Storage;
@@ -74,7 +75,62 @@ public sealed class DemoButtonTests : IDisposable
         Assert.DoesNotContain("Demo button clicked", File.ReadAllText(Path.Combine(data, "tracery.log")), StringComparison.Ordinal);
     }
 
+    [DisplayFact]
+    public void AnotherWindowTakingTheFocusFlushesTheCountWhileTheGameRuns()
+    {
+        WindowTests.RequireDisplay();
+        using var app = TraceryProcess.Start("--data-dir", data, "--window", $"{Width}x{Height}", "--frames", "100000");
+        var window = Xdotool.FindWindow(app.Id);
+        Click(window);
+        WaitForLog("Demo button clicked, 1 in all");
+        var beforeFocusLoss = StoredClicks();
+
+        using var other = TraceryProcess.Start("--data-dir", "other", "--window", "400x400", "--frames", "100000");
+        Xdotool.FindWindow(other.Id);
+        var flushed = SpinWait.SpinUntil(() => StoredClicks() == 1, TimeSpan.FromSeconds(20));
+
+        Assert.Null(beforeFocusLoss);
+        Assert.True(flushed, "the count never reached prefs.db after the window lost the focus");
+        Assert.False(app.HasExited);
+    }
+
     public void Dispose() => Directory.Delete(data, recursive: true);
+
+    /// <summary>Presses and releases the button, waiting for the pressed look in between so that the game sees both.</summary>
+    private static void Click(string window)
+    {
+        var (x, y) = ButtonCentre();
+        var (px, py) = (x - 110, y);
+        var idle = WindowTests.WaitForCapture(window, capture => IsButtonColour(capture[px, py]));
+        Xdotool.MoveTo(window, x, y);
+        Xdotool.Press();
+        WindowTests.WaitForCapture(window, capture => capture[px, py] != idle[px, py]);
+        Xdotool.Release();
+    }
+
+    /// <summary>The click count in prefs.db as another reader sees it, without touching the running game's file.</summary>
+    private int? StoredClicks()
+    {
+        var path = Path.Combine(data, SqlitePreferenceStore.FileName);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT value FROM prefs WHERE key = $key";
+        query.Parameters.AddWithValue("$key", DemoClickCounter.PreferenceKey);
+        try
+        {
+            return query.ExecuteScalar() is long value ? (int)value : null;
+        }
+        catch (SqliteException)
+        {
+            return null; // no table yet: nothing was ever flushed
+        }
+    }
 
     private static (int X, int Y) ButtonCentre()
     {

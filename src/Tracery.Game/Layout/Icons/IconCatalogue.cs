@@ -156,7 +156,7 @@ public static class IconCatalogue
         ];
     }
 
-    private static IconFigure Disc(Vector2 centre, float radius) => Fill(Arc(centre, radius, 0f, 350f));
+    private static IconFigure Disc(Vector2 centre, float radius) => Fill(Arc(centre, radius, 0f, 345f));
 
     /// <summary>A filled rounded rectangle from its lower left corner, as one polygon.</summary>
     private static IconFigure RoundedRectangle(float x, float y, float width, float height, float radius) => Fill(
@@ -170,7 +170,7 @@ public static class IconCatalogue
     /// <summary>Points along a circular (or, with <paramref name="radiusY"/>, elliptical) arc from one angle to another, in degrees, counter-clockwise when the second is larger.</summary>
     private static Vector2[] Arc(Vector2 centre, float radius, float fromDegrees, float toDegrees, float? radiusY = null)
     {
-        var steps = Math.Max(4, (int)MathF.Ceiling(MathF.Abs(toDegrees - fromDegrees) / 10f));
+        var steps = Math.Max(3, (int)MathF.Ceiling(MathF.Abs(toDegrees - fromDegrees) / 15f));
         var points = new Vector2[steps + 1];
         for (var i = 0; i <= steps; i++)
         {
