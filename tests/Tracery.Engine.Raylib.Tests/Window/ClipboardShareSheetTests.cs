@@ -8,12 +8,15 @@ public class ClipboardShareSheetTests(WindowFixture window)
     [WindowFact]
     public void SharedTextLandsOnTheClipboardAndThenTheNoticeIsRaised()
     {
-        _ = window.Window;
         var sheet = new ClipboardShareSheet();
         string? clipboardWhenNotified = null;
         sheet.Shared += text => clipboardWhenNotified = ClipboardShareSheet.ClipboardText();
 
-        sheet.Share("我在 Tracery 通关了第 12 关 ★");
+        window.Run(() =>
+        {
+            _ = window.Window;
+            sheet.Share("我在 Tracery 通关了第 12 关 ★");
+        });
 
         Assert.Equal("我在 Tracery 通关了第 12 关 ★", clipboardWhenNotified);
     }
