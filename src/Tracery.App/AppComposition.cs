@@ -1,0 +1,157 @@
+using Tracery.Engine;
+using Tracery.Engine.Audio;
+using Tracery.Engine.Diagnostics;
+using Tracery.Engine.Hosting;
+using Tracery.Engine.Input;
+using Tracery.Engine.Reactive;
+using Tracery.Engine.Rendering;
+using Tracery.Engine.Storage;
+using Tracery.Engine.Timing;
+using Tracery.Engine.Tweens;
+
+namespace Tracery.App;
+
+/// <summary>
+/// Puts the engine together around a backend and a scene and runs the frame loop until the window
+/// closes or the frame count runs out.
+/// </summary>
+/// <remarks>
+/// Per frame: host messages that arrived are delivered, the engine loop runs (tweens and reactive
+/// streams in its update phase), then the scene is drawn. The preference store is flushed whenever
+/// the window goes to the background and once more on the way out, whatever the way out is: a
+/// closed window, the last frame, or an exception, which is logged with its stack and turns into
+/// a one-line message and a non-zero exit code.
+/// </remarks>
+public sealed class AppComposition
+{
+    /// <summary>Exit code after an unhandled exception (a bad command line is 2).</summary>
+    public const int CrashExitCode = 1;
+
+    private readonly AppOptions options;
+    private readonly Func<IAppBackend> openBackend;
+    private readonly Func<IPreferenceStore> openPreferences;
+    private readonly IAppScene scene;
+    private readonly HostMessageQueue hostMessages;
+    private readonly TextWriter console;
+    private IPreferenceStore? preferences;
+    private volatile bool quitRequested;
+
+    /// <param name="openBackend">Opens the window and devices; called inside <see cref="Run"/>, so a failure to open them takes the crash path too.</param>
+    /// <param name="openPreferences">Gives the preference store, called once just after the backend is open (the desktop opens the store meanwhile).</param>
+    public AppComposition(AppOptions options, Func<IAppBackend> openBackend, Func<IPreferenceStore> openPreferences, IAppScene scene, HostMessageQueue hostMessages, TextWriter console)
+    {
+        this.options = options;
+        this.openBackend = openBackend;
+        this.openPreferences = openPreferences;
+        this.scene = scene;
+        this.hostMessages = hostMessages;
+        this.console = console;
+    }
+
+    /// <summary>Asks the loop to quit after the frame in progress, as closing the window does; safe from any thread.</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs until the app quits and returns the process exit code.</summary>
+    public int Run()
+    {
+        try
+        {
+            using (var backend = openBackend())
+            {
+                RunLoop(backend);
+            }
+
+            Flush();
+            Log.Info($"Quit after {FramesRun} frames");
+            return 0;
+        }
+#pragma warning disable CA1031 // The last line of defence: whatever went wrong is logged and saved around.
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            Log.Error("Tracery stopped on an unhandled exception", exception);
+            Flush();
+            var where = Log.File is { } file ? $" (details in {file.Path})" : string.Empty;
+            console.WriteLine($"Tracery stopped: {exception.GetType().Name}: {FirstLine(exception.Message)}{where}");
+            return CrashExitCode;
+        }
+    }
+
+    private void RunLoop(IAppBackend backend)
+    {
+        preferences = openPreferences();
+        var loop = new EngineLoop(backend.Clock, backend.Window);
+        GameRandom.InitState(options.Seed ?? Random.Shared.Next());
+        Tweening.Reset();
+        Tweening.Attach(loop);
+        ReactiveLoop.Attach(loop);
+        AudioOutput.Attach(loop, backend.Audio);
+        loop.AddSystem(EnginePhase.FrameStart, () => hostMessages.Deliver(Deliver));
+        loop.ApplicationPauseChanged += background =>
+        {
+            if (background)
+            {
+                Flush();
+            }
+        };
+
+        InputModule.Attach(loop, backend.Pointer, backend.Keyboard);
+        var drawing = new SceneRenderer(backend.Renderer);
+        scene.Build(preferences);
+        var window = backend.Window;
+        while (true)
+        {
+            var quitting = window.ShouldClose || quitRequested;
+            loop.Frame();
+            FramesRun++;
+            quitting |= FramesRun >= options.LastFrame;
+            window.BeginFrame(scene.Ground);
+            drawing.Render(loop.Scene.RootNodes);
+            if (quitting && options.Screenshot is { } screenshot)
+            {
+                window.SaveScreenshot(Path.GetFullPath(screenshot));
+                Log.Info($"Screenshot written to {screenshot}");
+            }
+
+            window.EndFrame();
+            if (FramesRun == 1)
+            {
+                Log.Info("First frame presented");
+            }
+
+            if (quitting)
+            {
+                return;
+            }
+        }
+    }
+
+    private void Deliver(string message)
+    {
+        Log.Info($"Host message: {message}");
+        scene.ReceiveHostMessage(message);
+    }
+
+    private void Flush()
+    {
+        try
+        {
+            preferences?.Save();
+        }
+#pragma warning disable CA1031 // A failed flush is reported; the entries stay pending for the next one.
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            Log.Error("Saving the preferences failed", exception);
+        }
+    }
+
+    internal static string FirstLine(string text)
+    {
+        var end = text.IndexOfAny(['\r', '\n']);
+        return end < 0 ? text : text[..end];
+    }
+}

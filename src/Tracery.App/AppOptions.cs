@@ -1,0 +1,35 @@
+namespace Tracery.App;
+
+/// <summary>What the command line asked for. Absent values mean "the default".</summary>
+public sealed record AppOptions
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    /// <summary>Frames drawn before a screenshot is taken when no frame count is given.</summary>
+    public const int ScreenshotFramesWhenUnbounded = 90;
+
+    public string? DataDir { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Native host messages delivered at start, in command-line order.</summary>
+    public IReadOnlyList<string> HostMessages { get; init; } = [];
+
+    public bool HostStdin { get; init; }
+
+    /// <summary>
+    /// The frame after which the app quits: the given frame count, else the screenshot frame
+    /// when only a screenshot was asked for, else none.
+    /// </summary>
+    public int? LastFrame => Frames ?? (Screenshot is null ? null : ScreenshotFramesWhenUnbounded);
+}

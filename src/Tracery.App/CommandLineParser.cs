@@ -1,0 +1,175 @@
+using System.Globalization;
+using Tracery.Engine.Raylib.Hosting;
+
+namespace Tracery.App;
+
+/// <summary>
+/// Parses the command line. Options take their value as the next argument or after '='
+/// (<c>--frames=10</c>). Parsing reads the file system only to check that named folders exist,
+/// and never writes, so a bad command line leaves no trace.
+/// </summary>
+public static class CommandLineParser
+{
+    public const string Usage = """
+        Usage: Tracery [options]
+
+          --data-dir DIR        keep saves, preferences and the log in DIR
+                                (default: $TRACERY_DATA_DIR, else the per-user data folder)
+          --window WxH          window size in pixels (default 540x960)
+          --frames N            quit after N frames
+          --screenshot FILE     write a PNG of the last frame just before quitting
+                                (without --frames, after the first 90 frames)
+          --seed N              seed of the engine's random numbers, for repeatable pictures
+          --host-message TEXT   deliver TEXT as a native host message at start (repeatable)
+          --host-stdin          deliver each line of standard input as a host message
+          --help                show this help
+        """;
+
+    private const int LargestWindowSide = 16384;
+
+    /// <summary>The window never gets smaller than this, so a smaller request is refused rather than quietly changed.</summary>
+    private static readonly int smallestWindowSide = (int)MathF.Max(RaylibWindow.MinimumSize.X, RaylibWindow.MinimumSize.Y);
+
+    /// <summary>Parses <paramref name="args"/>; <c>--help</c> anywhere wins over everything else.</summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        if (args.Any(arg => arg is "--help" or "-h"))
+        {
+            return CommandLineResult.Help();
+        }
+
+        var options = new AppOptions();
+        var messages = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                return CommandLineResult.Fail($"unexpected argument '{arg}'");
+            }
+
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            var name = equals < 0 ? arg : arg[..equals];
+            string? inlineValue = equals < 0 ? null : arg[(equals + 1)..];
+
+            if (name == "--host-stdin")
+            {
+                if (inlineValue is not null)
+                {
+                    return CommandLineResult.Fail("--host-stdin takes no value");
+                }
+
+                options = options with { HostStdin = true };
+                continue;
+            }
+
+            if (name is not ("--data-dir" or "--window" or "--frames" or "--screenshot" or "--seed" or "--host-message"))
+            {
+                return CommandLineResult.Fail($"unknown option '{name}'");
+            }
+
+            if (name != "--host-message" && !seen.Add(name))
+            {
+                return CommandLineResult.Fail($"{name} is given more than once");
+            }
+
+            string value;
+            if (inlineValue is not null)
+            {
+                value = inlineValue;
+            }
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            else
+            {
+                return CommandLineResult.Fail($"{name} needs a value");
+            }
+
+            var error = Apply(name, value, ref options, messages);
+            if (error is not null)
+            {
+                return CommandLineResult.Fail(error);
+            }
+        }
+
+        return CommandLineResult.Run(options with { HostMessages = messages });
+    }
+
+    private static string? Apply(string name, string value, ref AppOptions options, List<string> messages)
+    {
+        switch (name)
+        {
+            case "--data-dir":
+                if (value.Trim().Length == 0)
+                {
+                    return "--data-dir needs a folder";
+                }
+
+                if (File.Exists(value))
+                {
+                    return $"--data-dir '{value}' is a file, not a folder";
+                }
+
+                options = options with { DataDir = value };
+                return null;
+
+            case "--window":
+                var parts = value.Split('x', 'X');
+                if (parts.Length != 2 || !TryParseCount(parts[0], out var width) || !TryParseCount(parts[1], out var height))
+                {
+                    return $"--window '{value}' is not WIDTHxHEIGHT (for example 540x960)";
+                }
+
+                if (width < smallestWindowSide || height < smallestWindowSide || width > LargestWindowSide || height > LargestWindowSide)
+                {
+                    return $"--window '{value}': each side must be {smallestWindowSide} to {LargestWindowSide} pixels";
+                }
+
+                options = options with { WindowWidth = width, WindowHeight = height };
+                return null;
+
+            case "--frames":
+                if (!TryParseCount(value, out var frames) || frames < 1)
+                {
+                    return $"--frames '{value}' is not a whole number of at least 1";
+                }
+
+                options = options with { Frames = frames };
+                return null;
+
+            case "--screenshot":
+                if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= 4)
+                {
+                    return $"--screenshot '{value}' must name a .png file";
+                }
+
+                var folder = Path.GetDirectoryName(Path.GetFullPath(value));
+                if (folder is not null && !Directory.Exists(folder))
+                {
+                    return $"--screenshot '{value}': folder '{folder}' does not exist";
+                }
+
+                options = options with { Screenshot = value };
+                return null;
+
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                {
+                    return $"--seed '{value}' is not a whole number";
+                }
+
+                options = options with { Seed = seed };
+                return null;
+
+            default:
+                messages.Add(value);
+                return null;
+        }
+    }
+
+    private static bool TryParseCount(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+}

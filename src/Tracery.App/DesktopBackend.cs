@@ -1,0 +1,63 @@
+using System.Numerics;
+using Tracery.Engine.Audio;
+using Tracery.Engine.Hosting;
+using Tracery.Engine.Input;
+using Tracery.Engine.Raylib.Audio;
+using Tracery.Engine.Raylib.Hosting;
+using Tracery.Engine.Raylib.Input;
+using Tracery.Engine.Raylib.Rendering;
+using Tracery.Engine.Raylib.Timing;
+using Tracery.Engine.Rendering;
+using Tracery.Engine.Timing;
+
+namespace Tracery.App;
+
+/// <summary>The real desktop: a raylib window, its renderer with the game's fonts, mouse and clock.</summary>
+public sealed class DesktopBackend : IAppBackend
+{
+    private readonly RaylibWindow window;
+    private readonly RaylibRenderer renderer;
+    private readonly RaylibAudioBackend audio;
+
+    /// <summary>Opens the window; throws when there is no display to open it on.</summary>
+    public DesktopBackend(AppOptions options, IRealClock clock)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+
+        // raylib carries on after the windowing system refuses it and then crashes the process
+        // outright, so the missing display is caught here, where it can still be reported.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set).");
+        }
+
+        Clock = clock;
+        window = new RaylibWindow("Tracery", new Vector2(options.WindowWidth, options.WindowHeight));
+        var fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+        audio = new RaylibAudioBackend();
+        renderer = new RaylibRenderer(Path.Combine(fonts, "NotoSansCJKsc-Regular.otf"), Path.Combine(fonts, "NotoSansCJKsc-Bold.otf"));
+    }
+
+    public IRealClock Clock { get; }
+
+    public IWindow Window => window;
+
+    public IRenderer Renderer => renderer;
+
+    public IPointerSource Pointer { get; } = new RaylibPointerSource();
+
+    public IKeyboardSource Keyboard { get; } = new RaylibKeyboardSource();
+
+    public IAudioBackend Audio => audio;
+
+    /// <summary>The clock the desktop runs on, started as early as possible so that real time counts from launch.</summary>
+    public static IRealClock StartClock() => new RaylibClock();
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        renderer.Dispose();
+        window.Dispose();
+    }
+}

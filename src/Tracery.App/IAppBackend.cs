@@ -1,0 +1,26 @@
+using Tracery.Engine.Audio;
+using Tracery.Engine.Hosting;
+using Tracery.Engine.Input;
+using Tracery.Engine.Rendering;
+using Tracery.Engine.Timing;
+
+namespace Tracery.App;
+
+/// <summary>
+/// What the app runs on: the desktop window and its devices, or a headless stand-in in tests.
+/// Disposing closes the window and releases the devices.
+/// </summary>
+public interface IAppBackend : IDisposable
+{
+    IRealClock Clock { get; }
+
+    IWindow Window { get; }
+
+    IRenderer Renderer { get; }
+
+    IPointerSource Pointer { get; }
+
+    IKeyboardSource Keyboard { get; }
+
+    IAudioBackend Audio { get; }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tracery.Engine.Hosting;
+using Rl = Raylib_cs.Raylib;
+
+namespace Tracery.Engine.Raylib.Hosting;
+
+/// <summary>
+/// The game's desktop window: portrait by default, resizable down to <see cref="MinimumSize"/>,
+/// high-DPI aware, asking for 4x multisampling and pacing frames at the target rate. F11 toggles
+/// fullscreen. Escape is left to the game (raylib would otherwise close the window on it).
+/// </summary>
+public sealed class RaylibWindow : IWindow, IDisposable
+{
+    public static readonly Vector2 DefaultSize = new(540, 960);
+
+    /// <summary>Small enough for a corner of any desktop, large enough that the smallest text stays legible.</summary>
+    public static readonly Vector2 MinimumSize = new(320, 320);
+
+    private bool disposed;
+
+    /// <param name="size">Initial size in screen pixels; null opens at <see cref="DefaultSize"/>. Sizes below <see cref="MinimumSize"/> are raised to it.</param>
+    /// <param name="targetFramesPerSecond">Frame pacing; 0 runs unpaced.</param>
+    public RaylibWindow(string title = "Tracery", Vector2? size = null, int targetFramesPerSecond = 60)
+    {
+        var requested = Vector2.Max(size ?? DefaultSize, MinimumSize);
+        DisplayProbe.ThrowIfNoDisplay();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Rl.InitWindow((int)requested.X, (int)requested.Y, title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        Rl.SetWindowMinSize((int)MinimumSize.X, (int)MinimumSize.Y);
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(targetFramesPerSecond);
+    }
+
+    public Vector2 Size => new(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+
+    public bool ShouldClose => Rl.WindowShouldClose();
+
+    public bool IsInBackground => !Rl.IsWindowFocused() || Rl.IsWindowMinimized();
+
+    /// <summary>True while the window covers its monitor (borderless, see <see cref="ToggleFullscreen"/>).</summary>
+    public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowFullscreen();
+
+    public void BeginFrame(Color clearColor)
+    {
+        if (Rl.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+
+        if (Rl.IsWindowResized() && !IsFullscreen)
+        {
+            KeepMinimumSize();
+        }
+
+        Rl.BeginDrawing();
+        Rl.ClearBackground(ToRaylib(clearColor));
+    }
+
+    public void EndFrame() => Rl.EndDrawing();
+
+    /// <summary>
+    /// Reads the frame drawn so far back from the framebuffer and writes it as a PNG at
+    /// <paramref name="path"/> (its folder is created). raylib's own screenshot call would drop
+    /// the folder part of the path, hence the read-back.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be written.</exception>
+    public void SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            if (!Rl.ExportImage(image, full))
+            {
+                throw new IOException($"The screenshot could not be written to '{full}'.");
+            }
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// A window manager holds the window to its minimum size; without one (a bare X server) the
+    /// window is put back to it after a resize below it.
+    /// </summary>
+    private static void KeepMinimumSize()
+    {
+        var width = Rl.GetScreenWidth();
+        var height = Rl.GetScreenHeight();
+        if (width < MinimumSize.X || height < MinimumSize.Y)
+        {
+            Rl.SetWindowSize(Math.Max(width, (int)MinimumSize.X), Math.Max(height, (int)MinimumSize.Y));
+        }
+    }
+
+    /// <summary>
+    /// Covers the whole monitor with a borderless window, or goes back to the window as it was.
+    /// Borderless rather than exclusive: raylib's exclusive mode keeps the window's resolution and
+    /// switches the monitor to it, which distorts a portrait window; the canvas adapts to the
+    /// monitor's shape instead.
+    /// </summary>
+    public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (!disposed)
+        {
+            disposed = true;
+            Rl.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// raylib crashes the process when its window system cannot start, so on Linux the X display
+    /// is tried first and its absence becomes an ordinary exception with a clear message.
+    /// </summary>
+    private static unsafe class DisplayProbe
+    {
+        public static void ThrowIfNoDisplay()
+        {
+            if (!OperatingSystem.IsLinux())
+            {
+                return;
+            }
+
+            var name = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(name))
+            {
+                throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set; run under xvfb-run on a server).");
+            }
+
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+            {
+                return;
+            }
+
+            try
+            {
+                if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+                {
+                    return;
+                }
+
+                var utf8 = System.Text.Encoding.UTF8.GetBytes(name + "\0");
+                nint display;
+                fixed (byte* displayName = utf8)
+                {
+                    display = ((delegate* unmanaged<byte*, nint>)open)(displayName);
+                }
+
+                if (display == 0)
+                {
+                    throw new InvalidOperationException($"The display '{name}' cannot be opened.");
+                }
+
+                _ = ((delegate* unmanaged<nint, int>)close)(display);
+            }
+            finally
+            {
+                NativeLibrary.Free(x11);
+            }
+        }
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color color) => new(
+        (byte)Math.Clamp(MathF.Round(color.R * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(color.G * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(color.B * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(color.A * 255f), 0f, 255f));
+}

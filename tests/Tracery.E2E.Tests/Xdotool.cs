@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tracery.E2E.Tests;
+
+/// <summary>Real OS input through xdotool: the X server sees the same events a person's mouse makes.</summary>
+public static class Xdotool
+{
+    private static readonly TimeSpan commandTimeout = TimeSpan.FromSeconds(20);
+
+    /// <summary>Waits until the window of <paramref name="processId"/> titled Tracery is mapped and returns its X id.</summary>
+    public static string FindWindow(int processId)
+    {
+        var found = Run("search", "--sync", "--onlyvisible", "--all", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", "Tracery");
+        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).First();
+    }
+
+    /// <summary>Moves the pointer to <paramref name="x"/>, <paramref name="y"/> window pixels of <paramref name="window"/>.</summary>
+    public static void MoveTo(string window, int x, int y) =>
+        Run("mousemove", "--sync", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+
+    public static void Press() => Run("mousedown", "1");
+
+    public static void Release() => Run("mouseup", "1");
+
+    public static (int Width, int Height) WindowSize(string window)
+    {
+        var lines = Run("getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.TrimEntries);
+        int Value(string key) => int.Parse(lines.Single(line => line.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
+    private static string Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(commandTimeout))
+        {
+            process.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish within {commandTimeout.TotalSeconds} s");
+        }
+
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error.Result}");
+        return output.Result;
+    }
+}
