@@ -27,7 +27,12 @@ public sealed class FigureSignature
     /// <summary>Counts of points and of each kind; only signatures in the same bucket can match.</summary>
     public string Bucket { get; }
 
-    public static FigureSignature Of(List<LineInfo> lines)
+    public static FigureSignature Of(List<LineInfo> lines) => Of(lines, byKind: true);
+
+    /// <summary>The signature of the drawing alone, as if every segment were normal: the same picture with other kinds matches.</summary>
+    public static FigureSignature OfShape(List<LineInfo> lines) => Of(lines, byKind: false);
+
+    private static FigureSignature Of(List<LineInfo> lines, bool byKind)
     {
         List<Vector2> points = FigureGeometry.DistinctPoints(lines);
         Vector2 centroid = Vector2.Zero;
@@ -56,7 +61,7 @@ public sealed class FigureSignature
         int[] kinds = new int[4];
         foreach (LineInfo.Type type in new[] { LineInfo.Type.Normal, LineInfo.Type.Twice, LineInfo.Type.OneWay, LineInfo.Type.Closed })
         {
-            List<LineInfo> ofKind = lines.FindAll(l => l.type == type);
+            List<LineInfo> ofKind = lines.FindAll(l => byKind ? l.type == type : type == LineInfo.Type.Normal);
             kinds[(int)type] = ofKind.Count;
             AppendSorted(all, ofKind.ConvertAll(l => Vector2.Distance(l.beginPosition, l.endPosition)), span);
             AppendSorted(all, ofKind.ConvertAll(l => Vector2.Distance((l.beginPosition + l.endPosition) / 2f, centroid)), span);

@@ -8,16 +8,16 @@ public sealed class StarFamily : IFigureFamily
 {
     public string Name => "star";
 
-    public int MinSize => 8;
+    public int MinSize => 10;
 
     public int MaxSize => 34;
 
     public Sketch? Draw(ForgeRandom random, int size)
     {
-        int tips = Math.Clamp((size / 3) + random.Range(-1, 1), 4, 8);
+        int tips = Math.Clamp((size / 3) + random.Range(-1, 1), 5, 8);
         if (2 * tips > size + 2)
         {
-            tips = Math.Max(4, (size + 2) / 2);
+            tips = Math.Max(5, (size + 2) / 2);
         }
 
         float inner = random.Range(0.42f, 0.62f);

@@ -56,6 +56,7 @@ public static class CandidateBuilder
             route,
             new PointInfoList(PointManager.CreatePointsFromLines(lines)).GetHashCode(),
             FigureSignature.Of(lines),
+            FigureSignature.OfShape(lines),
             StageDifficulty.Measure(lines),
             quality);
     }

@@ -31,7 +31,7 @@ public static class ContentForge
     {
         GameData data = new();
         data.worldInfo.areas.Clear();
-        FigureRegistry registry = new();
+        FigureRegistry registry = new(world);
         foreach (StageLevelPlan plan in StageLevelPlans.ForWorld(world))
         {
             data.worldInfo.areas.Add(LevelForge.Make(plan, registry, random.Fork((ulong)plan.Level + 1)));

@@ -10,6 +10,7 @@ public sealed record StageCandidate(
     List<PointInfo> Hint,
     int Hash,
     FigureSignature Signature,
+    FigureSignature Shape,
     StageDifficulty Difficulty,
     float Quality)
 {
