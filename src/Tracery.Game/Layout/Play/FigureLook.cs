@@ -18,9 +18,9 @@ public static class FigureLook
     public const float TwiceLaneThickness = 18f;
 
     /// <summary>…their centres this far either side of the segment's axis.</summary>
-    public const float TwiceLaneOffset = 12f;
+    public const float TwiceLaneOffset = 13f;
 
-    public const float ArrowSize = 60f;
+    public const float ArrowSize = 66f;
 
     public const float PointDiameter = 84f;
 
