@@ -2,12 +2,10 @@ using System.Numerics;
 using Tracery.Engine.Audio;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Input;
-using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
 using Tracery.Game.Content;
 using Tracery.Game.Data;
 using Tracery.Game.Layout;
-using Tracery.Game.Layout.Play;
 using Tracery.Game.Play;
 using Tracery.Game.Play.Views;
 using Tracery.Game.Records;
@@ -55,7 +53,7 @@ internal sealed class PlayRig
             Keyboard = Keyboard,
             StartStage = stage,
         });
-        View = PlayViewOf(Scene.SceneData);
+        View = (GameRootController)SceneData.GameRootController;
         if (tutorialsSeen)
         {
             foreach (var type in Enum.GetValues<TutorialType>())
@@ -151,22 +149,5 @@ internal sealed class PlayRig
 
         stages[figure.stageNumber] = figure;
         return new GameData { worldInfo = world };
-    }
-
-    /// <summary>The play view the scene was composed with; a scene still built with a stand-in gets the real one in its place.</summary>
-    private static GameRootController PlayViewOf(SceneData sceneData)
-    {
-        if (sceneData.gameRootController is GameRootController composed)
-        {
-            return composed;
-        }
-
-        var standIn = ((Component)sceneData.gameRootController!).Node;
-        var view = GameRootLayout.Build();
-        view.SetActive(false);
-        view.SetParent(standIn.Parent, false);
-        view.SiblingIndex = standIn.SiblingIndex;
-        sceneData.gameRootController = view.GetComponent<GameRootController>();
-        return view.GetComponent<GameRootController>()!;
     }
 }
