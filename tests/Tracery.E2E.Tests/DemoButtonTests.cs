@@ -36,7 +36,7 @@ public sealed class DemoButtonTests : IDisposable
         Assert.True(Brightness(pressed[px, py]) < Brightness(idle[px, py]), "the held button should look darker");
         Assert.True(LabelDiffers(clicked, idle));
         app.Terminate();
-        Assert.Equal(0, app.WaitForExit(quitTimeout));
+        app.AssertQuitCleanly(quitTimeout);
         using (var store = SqlitePreferenceStore.OpenInFolder(data))
         {
             Assert.Equal(1, store.GetInt(DemoClickCounter.PreferenceKey));
@@ -70,7 +70,7 @@ public sealed class DemoButtonTests : IDisposable
         var released = WindowTests.WaitForCapture(window, capture => capture[px, py] == idle[px, py]);
         app.Terminate();
 
-        Assert.Equal(0, app.WaitForExit(quitTimeout));
+        app.AssertQuitCleanly(quitTimeout);
         Assert.False(LabelDiffers(released, idle), "the label changed without a click");
         Assert.DoesNotContain("Demo button clicked", File.ReadAllText(Path.Combine(data, "tracery.log")), StringComparison.Ordinal);
     }
@@ -106,7 +106,7 @@ public sealed class DemoButtonTests : IDisposable
 
         WindowCloser.Close(window);
 
-        Assert.Equal(0, app.WaitForExit(quitTimeout));
+        app.AssertQuitCleanly(quitTimeout);
         Assert.Equal(1, StoredClicks());
         Assert.True(File.Exists(shot), "no screenshot on the way out");
         Assert.DoesNotContain("Quit after 90 frames", File.ReadAllText(Path.Combine(data, "tracery.log")), StringComparison.Ordinal);
