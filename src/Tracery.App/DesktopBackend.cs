@@ -23,15 +23,7 @@ public sealed class DesktopBackend : IAppBackend
     public DesktopBackend(AppOptions options, IRealClock clock)
     {
         ArgumentNullException.ThrowIfNull(options);
-
-        // raylib carries on after the windowing system refuses it and then crashes the process
-        // outright, so the missing display is caught here, where it can still be reported.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set).");
-        }
-
+        DisplayProbe.EnsureDisplay();
         Clock = clock;
         window = new RaylibWindow("Tracery", new Vector2(options.WindowWidth, options.WindowHeight));
         var fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
