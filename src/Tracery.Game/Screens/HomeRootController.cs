@@ -21,12 +21,12 @@ public sealed class HomeRootController : Behaviour, IScreenView
 
     public void OnRecommendButtonClick() => SceneData.ChangeGameState(SceneData.GameState.Recommend);
 
-    /// <summary>Turns the sound off or on and keeps the choice; switching on plays the select effect.</summary>
+    /// <summary>Turns the sound off or on and saves the choice without a flush (the app flushes on its way to the background); switching on plays the select effect.</summary>
     public void OnSoundButtonClick()
     {
         var application = ApplicationPersistanceInfo.Instance;
         application.SoundEnable = !application.SoundEnable;
-        application.Save(true);
+        application.Save(false);
         SoundManager.Instance?.SetVolume(application.SoundEnable ? 1f : 0f);
         if (application.SoundEnable)
         {
