@@ -52,7 +52,7 @@ internal sealed class GameSceneRig
 
     public SceneData Data => Scene.SceneData;
 
-    public GameRootController PlayView => (GameRootController)SceneData.GameRootController;
+    public GameRootController PlayView => SceneData.GameRootController;
 
     public AudioChannel Music => Scene.SoundManager.BgmAudioSource;
 
