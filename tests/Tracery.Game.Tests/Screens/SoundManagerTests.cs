@@ -178,6 +178,39 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void MusicMadeOnAWorkerNeverHoldsUpAFrameAndPlaysWhenItArrives()
+    {
+        using var gate = new ManualResetEventSlim();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var madeOn = 0;
+        var slow = new GameSceneRig(sounds: sounds => sounds.Content with
+        {
+            MakeMusic = () =>
+            {
+                madeOn = Environment.CurrentManagedThreadId;
+                gate.Wait();
+                return sounds.Content.MakeMusic();
+            },
+        });
+
+        slow.Host.Frames(10);
+        Assert.True(IsGameState(GameState.Home));
+        Assert.True(slow.Scene.SoundManager.IsWaitingForMusic);
+        Assert.False(slow.Music.IsPlaying);
+        slow.Scene.SoundManager.PlaySE(SoundManager.SEType.Select);
+        Assert.Equal(1, slow.Audio.StartsOf(slow.Sounds.Select));
+
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => slow.Scene.MusicReady.IsCompleted, TimeSpan.FromSeconds(10)));
+        slow.Frame();
+        slow.FinishFades();
+
+        Assert.NotEqual(mainThread, madeOn);
+        Assert.Same(slow.Sounds.BasicMenu, slow.Music.Clip);
+        Assert.True(slow.Music.IsPlaying);
+    }
+
+    [Fact]
     public void ARandomPickFromAnEmptyListFails()
     {
         var error = Assert.Throws<InvalidOperationException>(() => new SoundManager.AudioClipSet().GetRandomMainBgm());
