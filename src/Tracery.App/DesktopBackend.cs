@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tracery.Engine.Audio;
+using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Input;
 using Tracery.Engine.Raylib.Audio;
@@ -23,9 +24,8 @@ public sealed class DesktopBackend : IAppBackend
     public DesktopBackend(AppOptions options, IRealClock clock)
     {
         ArgumentNullException.ThrowIfNull(options);
-        DisplayProbe.EnsureDisplay();
         Clock = clock;
-        window = new RaylibWindow("Tracery", new Vector2(options.WindowWidth, options.WindowHeight));
+        window = OpenWindow(new Vector2(options.WindowWidth, options.WindowHeight));
         var fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
         audio = new RaylibAudioBackend();
         renderer = new RaylibRenderer(Path.Combine(fonts, "NotoSansCJKsc-Regular.otf"), Path.Combine(fonts, "NotoSansCJKsc-Bold.otf"));
@@ -45,6 +45,27 @@ public sealed class DesktopBackend : IAppBackend
 
     /// <summary>The clock the desktop runs on, started as early as possible so that real time counts from launch.</summary>
     public static IRealClock StartClock() => new RaylibClock();
+
+    /// <summary>
+    /// Opens the window, trying again when the display refuses a connection: a busy X server turns
+    /// away a few percent of connections, and the window's own check of the display makes one.
+    /// </summary>
+    private static RaylibWindow OpenWindow(Vector2 size)
+    {
+        const int Attempts = 3;
+        for (var attempt = 1; ; attempt++)
+        {
+            DisplayProbe.EnsureDisplay();
+            try
+            {
+                return new RaylibWindow("Tracery", size);
+            }
+            catch (InvalidOperationException exception) when (attempt < Attempts)
+            {
+                Log.Warning($"The window did not open ({exception.Message}); trying again");
+            }
+        }
+    }
 
     public void Dispose()
     {

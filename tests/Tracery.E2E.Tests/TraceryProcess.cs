@@ -117,7 +117,7 @@ public sealed class TraceryProcess : IDisposable
     public void AssertQuitCleanly(TimeSpan timeout)
     {
         var exitCode = WaitForExit(timeout);
-        Assert.True(exitCode == 0, $"Tracery quit with code {exitCode}.{Environment.NewLine}stderr:{Environment.NewLine}{StandardError}");
+        Assert.True(exitCode == 0, $"Tracery quit with code {exitCode}.{Environment.NewLine}stdout:{Environment.NewLine}{StandardOutput}{Environment.NewLine}stderr:{Environment.NewLine}{StandardError}");
     }
 
     public bool HasExited => process.HasExited;
