@@ -100,7 +100,7 @@ public sealed class HomeScreenTests : IDisposable
     {
         WindowTests.RequireDisplay();
         var shot = Path.Combine(data, "closed.png");
-        using var app = TraceryProcess.Start("--data-dir", data, "--window", $"{Width}x{Height}", "--screenshot", shot);
+        using var app = TraceryProcess.Start("--data-dir", data, "--window", $"{Width}x{Height}", "--screenshot", shot, "--frames", "100000");
         var window = Xdotool.FindWindow(app.Id);
         ToggleSound(window);
 
