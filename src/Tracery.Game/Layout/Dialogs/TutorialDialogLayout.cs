@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracery.Engine;
 using Tracery.Game.Records;
 using Tracery.Game.Screens.Dialogs;
 using Tracery.Engine.Rendering;
@@ -14,19 +15,20 @@ public static class TutorialDialogLayout
 
     private static Node Build(TutorialType type)
     {
+        var accent = DialogParts.Accent();
         var root = DialogParts.Backdrop("TutorialDialog", new Vector2(1000f, 800f), out var card);
         var controller = root.AddComponent<TutorialDialogController>();
         controller.TutorialTyoe = type;
         controller.titleText = MenuParts.Text(card, "Title", string.Empty, MenuParts.HeaderSize, Palette.Ink, MenuParts.Top, new Vector2(0f, -150f), new Vector2(900f, 160f), bold: true);
         controller.titleText.Wrap = true;
-        Illustration(card, type);
-        var ok = MenuParts.TextButton(card, "OkButton", TutorialDialogController.OkButtonText, Palette.Accent, Palette.Card, MenuParts.Bottom, new Vector2(0f, 130f), new Vector2(480f, 140f), controller.OnOKClick);
+        Illustration(card, type, accent);
+        var ok = MenuParts.TextButton(card, "OkButton", TutorialDialogController.OkButtonText, accent, Palette.Card, MenuParts.Bottom, new Vector2(0f, 130f), new Vector2(480f, 140f), controller.OnOKClick);
         controller.okButtonText = ok.Node.GetComponentInChildren<Label>(includeInactive: true);
         return root;
     }
 
     /// <summary>A tiny figure of the kind of stage the tutorial explains.</summary>
-    private static void Illustration(Node card, TutorialType type)
+    private static void Illustration(Node card, TutorialType type, Color accent)
     {
         var box = MenuParts.Box(card, "Illustration", MenuParts.Centre, new Vector2(0f, 20f), new Vector2(420f, 180f));
         Vector2[][] strokes = type switch
@@ -42,7 +44,7 @@ public static class TutorialDialogLayout
             image.Shape = ShapeKind.Path;
             image.Points = points;
             image.Thickness = 22f;
-            image.Color = Palette.Accent;
+            image.Color = accent;
             image.RaycastTarget = false;
         }
     }
