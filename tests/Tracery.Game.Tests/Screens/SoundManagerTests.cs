@@ -211,6 +211,24 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void MusicThatCannotBeMadeLeavesTheGameSilentNotBroken()
+    {
+        using var capture = Tracery.Engine.Diagnostics.Log.Capture();
+        var broken = new GameSceneRig(sounds: sounds => sounds.Content with { MakeMusic = () => throw new OutOfMemoryException("no room for music") });
+
+        Assert.True(SpinWait.SpinUntil(() => broken.Scene.MusicReady.IsCompleted, TimeSpan.FromSeconds(10)));
+        broken.Host.Frames(3);
+        broken.FinishFades();
+        ChangeGameState(GameState.LevelSelect);
+        broken.Scene.SoundManager.PlaySE(SoundManager.SEType.Select);
+
+        Assert.True(IsGameState(GameState.LevelSelect));
+        Assert.False(broken.Music.IsPlaying);
+        Assert.Equal(1, broken.Audio.StartsOf(broken.Sounds.Select));
+        Assert.Contains(capture.Entries, entry => entry.Message == "SoundManager#ReceiveMusic failed: no room for music");
+    }
+
+    [Fact]
     public void ARandomPickFromAnEmptyListFails()
     {
         var error = Assert.Throws<InvalidOperationException>(() => new SoundManager.AudioClipSet().GetRandomMainBgm());
