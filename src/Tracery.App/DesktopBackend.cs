@@ -47,15 +47,15 @@ public sealed class DesktopBackend : IAppBackend
     public static IRealClock StartClock() => new RaylibClock();
 
     /// <summary>
-    /// Opens the window, trying again when the display refuses a connection: a busy X server turns
-    /// away a few percent of connections, and the window's own check of the display makes one.
+    /// Opens the window, trying again when the display refuses a connection, as an X server does
+    /// while it resets.
     /// </summary>
     private static RaylibWindow OpenWindow(Vector2 size)
     {
         const int Attempts = 3;
         for (var attempt = 1; ; attempt++)
         {
-            DisplayProbe.EnsureDisplay();
+            using var held = DisplayProbe.EnsureDisplay();
             try
             {
                 return new RaylibWindow("Tracery", size);

@@ -7,20 +7,26 @@ namespace Tracery.App;
 /// after the windowing system refuses it and then crashes the process outright, which would leave
 /// no log line and no saved preferences behind.
 /// </summary>
+/// <remarks>
+/// The connection is held until the window is open: an X server that has no client left resets
+/// itself and turns connections away meanwhile, so a check that let go at once could itself empty
+/// the server just before the window connects.
+/// </remarks>
 public static partial class DisplayProbe
 {
     private const int Attempts = 10;
     private static readonly TimeSpan pause = TimeSpan.FromMilliseconds(100);
 
     /// <summary>
-    /// Returns once the display can be reached; throws <see cref="InvalidOperationException"/> when
-    /// there is none. An X server that is busy (or still starting) gets a few tries first.
+    /// Returns once the display can be reached, holding a connection to it until the result is
+    /// disposed; throws <see cref="InvalidOperationException"/> when there is none. An X server
+    /// that is resetting (or still starting) gets a few tries first.
     /// </summary>
-    public static void EnsureDisplay()
+    public static IDisposable EnsureDisplay()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return;
+            return new Connection(IntPtr.Zero);
         }
 
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
@@ -31,14 +37,14 @@ public static partial class DisplayProbe
                 throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set).");
             }
 
-            return;
+            return new Connection(IntPtr.Zero);
         }
 
         for (var attempt = 1; attempt <= Attempts; attempt++)
         {
-            if (CanOpenX11())
+            if (TryOpenX11(out var connection))
             {
-                return;
+                return connection;
             }
 
             Thread.Sleep(pause);
@@ -47,22 +53,32 @@ public static partial class DisplayProbe
         throw new InvalidOperationException($"The X display '{x11}' cannot be reached.");
     }
 
-    private static bool CanOpenX11()
+    private static bool TryOpenX11(out Connection connection)
     {
         try
         {
             var display = XOpenDisplay(null);
-            if (display == IntPtr.Zero)
-            {
-                return false;
-            }
-
-            XCloseDisplay(display);
-            return true;
+            connection = new Connection(display);
+            return display != IntPtr.Zero;
         }
         catch (DllNotFoundException)
         {
+            connection = new Connection(IntPtr.Zero);
             return true; // no Xlib to ask: leave it to the window to find out
+        }
+    }
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr display = display;
+
+        public void Dispose()
+        {
+            if (display != IntPtr.Zero)
+            {
+                XCloseDisplay(display);
+                display = IntPtr.Zero;
+            }
         }
     }
 

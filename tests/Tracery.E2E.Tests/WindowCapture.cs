@@ -43,6 +43,13 @@ public static partial class WindowCapture
         }
     }
 
+    /// <summary>
+    /// Opens the shared connection now and keeps it for the rest of the run: an X server left with
+    /// no client resets and turns connections away meanwhile, which would fail an app starting
+    /// just then.
+    /// </summary>
+    public static void HoldDisplay() => Connection();
+
     /// <summary>One connection for every capture: the app under test shares the X server and should not be turned away by a storm of connections.</summary>
     private static IntPtr Connection()
     {

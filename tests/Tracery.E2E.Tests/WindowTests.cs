@@ -75,8 +75,11 @@ public sealed class WindowTests
             < Array.FindIndex(lines, line => line.EndsWith("Host message: typed by the host", StringComparison.Ordinal)));
     }
 
-    internal static void RequireDisplay() =>
+    internal static void RequireDisplay()
+    {
         Assert.True(DisplayFactAttribute.HasDisplay, "TRACERY_REQUIRE_DISPLAY=1 promises an X display, but DISPLAY is not set");
+        WindowCapture.HoldDisplay();
+    }
 
     /// <summary>Captures the window until <paramref name="done"/> holds (the app draws asynchronously to the test); fails after a while.</summary>
     internal static WindowCapture.Capture WaitForCapture(string window, Func<WindowCapture.Capture, bool> done)
