@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tracery.Engine.Audio;
+using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Input;
 using Tracery.Engine.Raylib.Audio;
@@ -23,17 +24,8 @@ public sealed class DesktopBackend : IAppBackend
     public DesktopBackend(AppOptions options, IRealClock clock)
     {
         ArgumentNullException.ThrowIfNull(options);
-
-        // raylib carries on after the windowing system refuses it and then crashes the process
-        // outright, so the missing display is caught here, where it can still be reported.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set).");
-        }
-
         Clock = clock;
-        window = new RaylibWindow("Tracery", new Vector2(options.WindowWidth, options.WindowHeight));
+        window = OpenWindow(new Vector2(options.WindowWidth, options.WindowHeight));
         var fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
         audio = new RaylibAudioBackend();
         renderer = new RaylibRenderer(Path.Combine(fonts, "NotoSansCJKsc-Regular.otf"), Path.Combine(fonts, "NotoSansCJKsc-Bold.otf"));
@@ -53,6 +45,27 @@ public sealed class DesktopBackend : IAppBackend
 
     /// <summary>The clock the desktop runs on, started as early as possible so that real time counts from launch.</summary>
     public static IRealClock StartClock() => new RaylibClock();
+
+    /// <summary>
+    /// Opens the window, trying again when the display refuses a connection, as an X server does
+    /// while it resets.
+    /// </summary>
+    private static RaylibWindow OpenWindow(Vector2 size)
+    {
+        const int Attempts = 3;
+        for (var attempt = 1; ; attempt++)
+        {
+            using var held = DisplayProbe.EnsureDisplay();
+            try
+            {
+                return new RaylibWindow("Tracery", size);
+            }
+            catch (InvalidOperationException exception) when (attempt < Attempts)
+            {
+                Log.Warning($"The window did not open ({exception.Message}); trying again");
+            }
+        }
+    }
 
     public void Dispose()
     {

@@ -20,8 +20,12 @@ public sealed class GameApp : IAppScene
         this.startStage = startStage;
     }
 
-    /// <summary>Where the authored content lies: beside the executable.</summary>
-    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>Names another content folder than the one beside the executable (for trying out content).</summary>
+    public const string ContentFolderVariable = "TRACERY_CONTENT_DIR";
+
+    /// <summary>Where the authored content lies: beside the executable, unless <see cref="ContentFolderVariable"/> names a folder.</summary>
+    public static string ContentFolder =>
+        Environment.GetEnvironmentVariable(ContentFolderVariable) is { Length: > 0 } folder ? folder : Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Null when <paramref name="stage"/> exists in <paramref name="worlds"/>, else what is wrong with it.</summary>
     public static string? CheckStage(StageWorlds worlds, StageAddress stage)

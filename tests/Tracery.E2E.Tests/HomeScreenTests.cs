@@ -32,7 +32,7 @@ public sealed class HomeScreenTests : IDisposable
         WaitForLog("Game state LevelSelect");
         app.Terminate();
 
-        Assert.Equal(0, app.WaitForExit(quitTimeout));
+        app.AssertQuitCleanly(quitTimeout);
         Assert.True(Brightness(pressed[px, py]) < Brightness(idle[px, py]), "the held button should look darker");
         var (r, g, b, _) = PngImage.Read(shot)[px, py];
         Assert.False(IsStartGreen((r << 16) | (g << 8) | b), "level select should have replaced the home screen");
@@ -60,7 +60,7 @@ public sealed class HomeScreenTests : IDisposable
         WindowTests.WaitForCapture(window, capture => capture[px, py] == idle[px, py]);
         app.Terminate();
 
-        Assert.Equal(0, app.WaitForExit(quitTimeout));
+        app.AssertQuitCleanly(quitTimeout);
         Assert.DoesNotContain("Game state LevelSelect", File.ReadAllText(Path.Combine(data, "tracery.log")), StringComparison.Ordinal);
     }
 
@@ -70,25 +70,76 @@ public sealed class HomeScreenTests : IDisposable
         WindowTests.RequireDisplay();
         using var app = TraceryProcess.Start("--data-dir", data, "--window", $"{Width}x{Height}", "--frames", "100000");
         var window = Xdotool.FindWindow(app.Id);
+
+        ToggleSound(window);
+        app.Terminate();
+
+        app.AssertQuitCleanly(quitTimeout);
+        Assert.Equal(false, StoredSoundEnable());
+    }
+
+    [DisplayFact]
+    public void AnotherWindowTakingTheFocusSavesTheSoundSwitchWhileTheGameRuns()
+    {
+        WindowTests.RequireDisplay();
+        using var app = TraceryProcess.Start("--data-dir", data, "--window", $"{Width}x{Height}", "--frames", "100000");
+        var window = Xdotool.FindWindow(app.Id);
+        ToggleSound(window);
+        WaitForLog("Game state Home");
+
+        using var other = TraceryProcess.Start("--data-dir", "other", "--window", "400x400", "--frames", "100000");
+        Xdotool.FindWindow(other.Id);
+        var flushed = SpinWait.SpinUntil(() => StoredSoundEnable() == false, TimeSpan.FromSeconds(20));
+
+        Assert.True(flushed, "the sound switch never reached prefs.db after the window lost the focus");
+        Assert.False(app.HasExited);
+    }
+
+    [DisplayFact]
+    public void ClosingTheWindowTakesTheScreenshotSavesAndExitsCleanly()
+    {
+        WindowTests.RequireDisplay();
+        var shot = Path.Combine(data, "closed.png");
+        using var app = TraceryProcess.Start("--data-dir", data, "--window", $"{Width}x{Height}", "--screenshot", shot, "--frames", "100000");
+        var window = Xdotool.FindWindow(app.Id);
+        ToggleSound(window);
+
+        WindowCloser.Close(window);
+
+        app.AssertQuitCleanly(quitTimeout);
+        Assert.Equal(false, StoredSoundEnable());
+        Assert.True(File.Exists(shot), "no screenshot on the way out");
+    }
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
+    /// <summary>Presses and releases the sound button, waiting for the pressed look and then for the other icon, so that the game sees both.</summary>
+    private static void ToggleSound(string window)
+    {
         var (sx, sy) = StartButton();
         var idle = WindowTests.WaitForCapture(window, capture => IsStartGreen(capture[sx - 110, sy]));
         var inset = (int)MathF.Round(HomeLayout.SoundButtonInset * Scale);
         var (x, y) = (Width - inset, inset);
         var edge = (int)MathF.Round(50f * Scale);
-
         Xdotool.MoveTo(window, x, y);
         Xdotool.Press();
         WindowTests.WaitForCapture(window, capture => capture[x - edge, y] != idle[x - edge, y]);
         Xdotool.Release();
         WindowTests.WaitForCapture(window, capture => capture.DifferingPixels(idle, x - edge, y - edge, 2 * edge, 2 * edge) > 20 && capture[x - edge, y] == idle[x - edge, y]);
-        app.Terminate();
-
-        Assert.Equal(0, app.WaitForExit(quitTimeout));
-        using var store = SqlitePreferenceStore.OpenInFolder(data);
-        Assert.Contains("\"soundEnable\":false", store.GetString(ApplicationPersistanceInfo.SaveKey), StringComparison.Ordinal);
     }
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    /// <summary>The sound switch as prefs.db holds it; null while the record was never written there.</summary>
+    private bool? StoredSoundEnable()
+    {
+        if (!File.Exists(Path.Combine(data, "prefs.db")))
+        {
+            return null;
+        }
+
+        using var store = SqlitePreferenceStore.OpenInFolder(data);
+        var text = store.GetString(ApplicationPersistanceInfo.SaveKey);
+        return text.Contains("\"soundEnable\":false", StringComparison.Ordinal) ? false : text.Length > 0 ? true : null;
+    }
 
     private static float Scale => Canvas.ScaleFor(new System.Numerics.Vector2(Width, Height));
 

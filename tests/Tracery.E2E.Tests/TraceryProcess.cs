@@ -113,6 +113,13 @@ public sealed class TraceryProcess : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Waits for the app to quit and fails the test, showing what the app said, unless it quit with code 0.</summary>
+    public void AssertQuitCleanly(TimeSpan timeout)
+    {
+        var exitCode = WaitForExit(timeout);
+        Assert.True(exitCode == 0, $"Tracery quit with code {exitCode}.{Environment.NewLine}stdout:{Environment.NewLine}{StandardOutput}{Environment.NewLine}stderr:{Environment.NewLine}{StandardError}");
+    }
+
     public bool HasExited => process.HasExited;
 
     /// <summary>Types a line on the app's standard input.</summary>

@@ -12,47 +12,82 @@ public static partial class WindowCapture
     private const string X11 = "libX11.so.6";
     private const int ZPixmap = 2;
     private const ulong AllPlanes = ulong.MaxValue;
+    private static readonly Lock gate = new();
+    private static IntPtr connection;
+    private static bool errorHandlerSet;
 
     /// <summary>The window's current pixels as 0xRRGGBB values, row by row from the top.</summary>
     public static Capture Take(string window)
     {
-        var display = XOpenDisplay(null);
-        Assert.True(display != IntPtr.Zero, "cannot open the X display");
+        var display = Connection();
+        var id = ulong.Parse(window, CultureInfo.InvariantCulture);
+        Assert.True(XGetWindowAttributes(display, id, out var attributes) != 0, $"window {window} is gone");
+        var image = XGetImage(display, id, 0, 0, (uint)attributes.width, (uint)attributes.height, AllPlanes, ZPixmap);
+        Assert.True(image != IntPtr.Zero, $"cannot read the pixels of window {window}");
         try
         {
-            var id = ulong.Parse(window, CultureInfo.InvariantCulture);
-            Assert.True(XGetWindowAttributes(display, id, out var attributes) != 0, $"window {window} is gone");
-            var image = XGetImage(display, id, 0, 0, (uint)attributes.width, (uint)attributes.height, AllPlanes, ZPixmap);
-            Assert.True(image != IntPtr.Zero, $"cannot read the pixels of window {window}");
-            try
+            var pixels = new int[attributes.width * attributes.height];
+            for (var y = 0; y < attributes.height; y++)
             {
-                var pixels = new int[attributes.width * attributes.height];
-                for (var y = 0; y < attributes.height; y++)
+                for (var x = 0; x < attributes.width; x++)
                 {
-                    for (var x = 0; x < attributes.width; x++)
-                    {
-                        pixels[(y * attributes.width) + x] = (int)(XGetPixel(image, x, y) & 0xFFFFFF);
-                    }
+                    pixels[(y * attributes.width) + x] = (int)(XGetPixel(image, x, y) & 0xFFFFFF);
                 }
+            }
 
-                return new Capture(attributes.width, attributes.height, pixels);
-            }
-            finally
-            {
-                XDestroyImage(image);
-            }
+            return new Capture(attributes.width, attributes.height, pixels);
         }
         finally
         {
-            XCloseDisplay(display);
+            XDestroyImage(image);
+        }
+    }
+
+    /// <summary>
+    /// Opens the shared connection now and keeps it for the rest of the run: an X server left with
+    /// no client resets and turns connections away meanwhile, which would fail an app starting
+    /// just then.
+    /// </summary>
+    public static void HoldDisplay() => Connection();
+
+    /// <summary>One connection for every capture: the app under test shares the X server and should not be turned away by a storm of connections.</summary>
+    private static IntPtr Connection()
+    {
+        lock (gate)
+        {
+            for (var attempt = 0; connection == IntPtr.Zero && attempt < 20; attempt++)
+            {
+                connection = XOpenDisplay(null);
+                if (connection == IntPtr.Zero)
+                {
+                    Thread.Sleep(50);
+                }
+            }
+
+            Assert.True(connection != IntPtr.Zero, "cannot open the X display");
+            if (!errorHandlerSet)
+            {
+                // Xlib's own handler ends the process on an error such as a window that has gone.
+                unsafe
+                {
+                    XSetErrorHandler(&IgnoreError);
+                }
+
+                errorHandlerSet = true;
+            }
+
+            return connection;
         }
     }
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
 
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
+
     [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
+    private static unsafe partial IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 
     [LibraryImport(X11)]
     private static partial int XGetWindowAttributes(IntPtr display, ulong window, out WindowAttributes attributes);

@@ -16,7 +16,7 @@ public sealed class WindowTests
         {
             using var app = TraceryProcess.Start("--data-dir", data, "--window", "540x960", "--frames", "20", "--screenshot", shot, "--seed", "7");
 
-            Assert.Equal(0, app.WaitForExit(quitTimeout));
+            app.AssertQuitCleanly(quitTimeout);
 
             var image = PngImage.Read(shot);
             Assert.Equal((540, 960), (image.Width, image.Height));
@@ -39,7 +39,7 @@ public sealed class WindowTests
         RequireDisplay();
         using var app = TraceryProcess.Start("--frames", "3");
 
-        Assert.Equal(0, app.WaitForExit(quitTimeout));
+        app.AssertQuitCleanly(quitTimeout);
         Assert.True(File.Exists(Path.Combine(app.DefaultDataFolder, "tracery.log")), $"no log in {app.DefaultDataFolder}");
         Assert.True(File.Exists(Path.Combine(app.DefaultDataFolder, "prefs.db")));
     }
@@ -69,14 +69,17 @@ public sealed class WindowTests
         app.Terminate();
 
         Assert.True(seen, "the typed message never arrived");
-        Assert.Equal(0, app.WaitForExit(quitTimeout));
+        app.AssertQuitCleanly(quitTimeout);
         var lines = File.ReadAllLines(log);
         Assert.True(Array.FindIndex(lines, line => line.EndsWith("Host message: Reward True", StringComparison.Ordinal))
             < Array.FindIndex(lines, line => line.EndsWith("Host message: typed by the host", StringComparison.Ordinal)));
     }
 
-    internal static void RequireDisplay() =>
+    internal static void RequireDisplay()
+    {
         Assert.True(DisplayFactAttribute.HasDisplay, "TRACERY_REQUIRE_DISPLAY=1 promises an X display, but DISPLAY is not set");
+        WindowCapture.HoldDisplay();
+    }
 
     /// <summary>Captures the window until <paramref name="done"/> holds (the app draws asynchronously to the test); fails after a while.</summary>
     internal static WindowCapture.Capture WaitForCapture(string window, Func<WindowCapture.Capture, bool> done)

@@ -16,8 +16,13 @@ public static class Xdotool
     }
 
     /// <summary>Moves the pointer to <paramref name="x"/>, <paramref name="y"/> window pixels of <paramref name="window"/>.</summary>
+    /// <remarks>
+    /// No "--sync": it waits for the pointer to arrive and never returns when it is there already
+    /// (as after an earlier test). The X server keeps one client's requests in order, so the move
+    /// still lands before the press that follows.
+    /// </remarks>
     public static void MoveTo(string window, int x, int y) =>
-        Run("mousemove", "--sync", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
     public static void Press() => Run("mousedown", "1");
 

@@ -25,6 +25,7 @@ public sealed class RaylibKeyboardSource : IKeyboardSource
         Key.Right => KeyboardKey.Right,
         Key.Up => KeyboardKey.Up,
         Key.Down => KeyboardKey.Down,
-        _ => KeyboardKey.Null,
+        // A key added to the engine later still works when raylib names it the same way.
+        _ => Enum.TryParse<KeyboardKey>(key.ToString(), out var named) ? named : KeyboardKey.Null,
     };
 }

@@ -42,6 +42,27 @@ internal static class QuadWriter
         Rlgl.End();
     }
 
+    /// <summary>
+    /// A convex outline of a shape already in <see cref="ShapeShader"/>'s scaled space: window
+    /// corners with the shape-space point each stands for (half height 1, so the half width is
+    /// <paramref name="halfWidth"/>), drawn as a fan.
+    /// </summary>
+    public static void Fan(ReadOnlySpan<Vector2> window, ReadOnlySpan<Vector2> shape, float halfWidth, float mode, float ringOrSoftness, Color color)
+    {
+        for (var k = 1; k + 1 < window.Length; k++)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            SetColor(color);
+            Rlgl.Normal3f(halfWidth, mode, 1f);
+            FanCorner(window[0], shape[0], ringOrSoftness);
+            FanCorner(window[k], shape[k], ringOrSoftness);
+            FanCorner(window[k + 1], shape[k + 1], ringOrSoftness);
+            FanCorner(window[k + 1], shape[k + 1], ringOrSoftness);
+            Rlgl.End();
+        }
+    }
+
     /// <summary>A textured quad in window pixels: corners top-left, bottom-left, bottom-right, top-right.</summary>
     public static void Glyph(uint texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector4 uv, Color color)
     {
@@ -76,6 +97,12 @@ internal static class QuadWriter
         SetColor(colorD);
         Rlgl.Vertex3f(d.X, d.Y, 0f);
         Rlgl.End();
+    }
+
+    private static void FanCorner(Vector2 window, Vector2 shape, float ringOrSoftness)
+    {
+        Rlgl.TexCoord2f(shape.X, shape.Y);
+        Rlgl.Vertex3f(window.X, window.Y, ringOrSoftness);
     }
 
     private static void Corner(in Matrix3x2 transform, Vector2 center, Vector2 offset, float unit, float ring)

@@ -22,7 +22,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly Shader shader;
     private readonly TextPainter text;
-    private readonly PathPainter paths;
+    private readonly PathStroker strokes = new();
     private readonly List<Rectangle> clips = [];
     private readonly PolygonPainter polygons = new();
 
@@ -38,7 +38,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         shader = ShapeShader.Load();
-        paths = new PathPainter();
         text = new TextPainter(new FontLibrary(regularFontPath, boldFontPath));
 
         // Mirrored transforms flip the winding of their quads; nothing here is one-sided.
@@ -77,7 +76,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 polygons.Fill(command.Transform, command.Points.Span, command.Color, command.Softness);
                 break;
             case ShapeKind.Path:
-                StrokePath(command.Transform, command.Points.Span, command.Thickness, command.Closed, command.Color, command.Softness);
+                strokes.Stroke(command.Transform, command.Points.Span, command.Thickness, command.Closed, command.Color, command.Softness);
                 break;
         }
     }
@@ -131,7 +130,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         text.Dispose();
-        paths.Dispose();
         Rl.UnloadShader(shader);
     }
 
@@ -156,37 +154,4 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return new Rectangle(x, y, Math.Max(0f, right - x), Math.Max(0f, bottom - y));
     }
 
-    private void StrokePath(in Matrix3x2 transform, ReadOnlySpan<Vector2> points, float thickness, bool closed, Color color, float softness)
-    {
-        if (points.IsEmpty || thickness <= 0f)
-        {
-            return;
-        }
-
-        var radius = thickness / 2f;
-        if (points.Length == 1)
-        {
-            QuadWriter.Shape(transform, points[0], new Vector2(radius), ShapeShader.EllipseMode, 0f, color, softness);
-            return;
-        }
-
-        if (color.A < 0.999f && points.Length <= PathPainter.MaximumPoints && paths.IsAvailable)
-        {
-            paths.Stroke(transform, points, thickness, closed, color, softness);
-            Rl.BeginShaderMode(shader);
-            return;
-        }
-
-        var segments = closed && points.Length > 2 ? points.Length : points.Length - 1;
-        for (var i = 0; i < segments; i++)
-        {
-            var from = points[i];
-            var to = points[(i + 1) % points.Length];
-            var along = to - from;
-            var length = along.Length();
-            var angle = length > 0f ? MathF.Atan2(along.Y, along.X) : 0f;
-            var segment = Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation((from + to) / 2f) * transform;
-            QuadWriter.Shape(segment, Vector2.Zero, new Vector2((length / 2f) + radius, radius), radius, 0f, color, softness);
-        }
-    }
 }

@@ -7,10 +7,10 @@ namespace Tracery.Game.Content;
 /// </summary>
 public static class StageBoard
 {
-    /// <summary>Points keep x within ±this; times 3 it spans the 1242-wide canvas with a margin.</summary>
+    /// <summary>Points keep x within plus or minus this; times 3 it spans the 1242-wide canvas with a margin.</summary>
     public const float HalfWidth = 180f;
 
-    /// <summary>Points keep y within ±this, the play area between header and button bar.</summary>
+    /// <summary>Points keep y within plus or minus this, the play area between header and button bar.</summary>
     public const float HalfHeight = 210f;
 
     public const float MinPointDistance = 40f;

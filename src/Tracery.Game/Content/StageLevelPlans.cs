@@ -1,3 +1,5 @@
+using Tracery.Game.Screens;
+
 namespace Tracery.Game.Content;
 
 /// <summary>The plan of every level of both worlds, the single source the generator and the rules read.</summary>
@@ -7,11 +9,11 @@ public static class StageLevelPlans
 
     public const int LuminousWorld = 1;
 
-    public const int StagesPerLevel = 50;
+    public const int StagesPerLevel = Constants.MaxStageNumber;
 
-    public const int BasicLevelCount = 10;
+    public const int BasicLevelCount = Constants.MaxLevelNumber;
 
-    public const int LuminousLevelCount = 5;
+    public const int LuminousLevelCount = Constants.MaxLevelNumberLuminous;
 
     private static readonly (int Min, int Max)[] basicRamp =
         [(3, 8), (5, 10), (6, 12), (8, 14), (9, 15), (10, 17), (12, 19), (13, 21), (15, 24), (16, 28)];

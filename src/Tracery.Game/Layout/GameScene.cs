@@ -95,7 +95,7 @@ public sealed class GameScene
         var playView = Play.GameRootLayout.Build();
         playView.SetActive(false);
         playView.SetParent(canvas, false);
-        sceneData.gameRootController = playView.GetComponent<IPlayView>();
+        sceneData.gameRootController = playView.GetComponent<Game.Play.GameRootController>();
 
         var shield = MenuParts.Screen("Shield", Color.Clear);
         shield.SetActive(false);

@@ -1,4 +1,5 @@
 using Tracery.Engine.Serialization;
+using Tracery.Game.Screens;
 using Tracery.Game.Storage;
 
 namespace Tracery.Game.Records;
@@ -11,11 +12,6 @@ namespace Tracery.Game.Records;
 public sealed class StageClearPersistanceInfo
 {
     public const string SaveKey = "StageClearPersistanceInfo.Singleton";
-
-    // The shared numbers of the game's rules: clears that open the next level, and the stages
-    // open at the start of a level (also how far past a clear play may go).
-    private const int OpenAreaClearCount = 25;
-    private const int OpenStageNumber = 3;
 
     private static StageClearPersistanceInfo? instance;
 
@@ -66,7 +62,7 @@ public sealed class StageClearPersistanceInfo
             stageClearInfoList.Add(info);
         }
 
-        if (ClearCountOfLevel(world, level) >= OpenAreaClearCount)
+        if (ClearCountOfLevel(world, level) >= Constants.OpenAreaClearCount)
         {
             UnlockLevel(world, level + 1);
         }
@@ -188,16 +184,16 @@ public sealed class StageClearPersistanceInfo
     public int MaxNaturallyPlayableStageOfLevel(int world, int level)
     {
         EnsureLists();
-        var max = OpenStageNumber - 1;
+        var max = Constants.OpenStageNumber - 1;
         bool changed;
         do
         {
             changed = false;
             foreach (var info in stageClearInfoList)
             {
-                if (info.World == world && info.Level == level && info.Stage <= max && info.Stage + OpenStageNumber > max)
+                if (info.World == world && info.Level == level && info.Stage <= max && info.Stage + Constants.OpenStageNumber > max)
                 {
-                    max = info.Stage + OpenStageNumber;
+                    max = info.Stage + Constants.OpenStageNumber;
                     changed = true;
                 }
             }

@@ -1,3 +1,4 @@
+using Tracery.Game.Screens;
 using Tracery.Game.Tracking;
 using static Tracery.Game.Screens.ClearDialogController;
 
@@ -10,15 +11,8 @@ namespace Tracery.Game.Records;
 /// </summary>
 public static class StageFinishCommand
 {
-    // The game's shared numbers for the finish rules.
-    private const int MaxLevelNumber = 10;
-    private const int MaxLevelNumberLuminous = 5;
-    private const int OpenAreaClearCount = 25;
-    private const int MaxStageNumber = 50;
+    /// <summary>Every this many finishes the player is offered a hint for watching an advertisement.</summary>
     private const int ImpressionPeriod = 7;
-
-    private static readonly int[] hintStage = [11, 23, 35, 47];
-    private static readonly int[] checkPointStage = [9, 19, 29, 39, 49];
 
     /// <summary>Finishes in this run of the app, replays included; never stored.</summary>
     private static int clearScreenImpressionCount;
@@ -44,9 +38,9 @@ public static class StageFinishCommand
             TrackAttributionMetricsDayClear(utcNow);
         }
 
-        var complete = isNew && after == MaxStageNumber;
-        var lastLevel = worldNumber == 0 ? MaxLevelNumber - 1 : MaxLevelNumberLuminous - 1;
-        var nextOpened = isNew && after == OpenAreaClearCount && areaNumber < lastLevel;
+        var complete = isNew && after == Constants.MaxStageNumber;
+        var lastLevel = worldNumber == 0 ? Constants.MaxLevelNumber - 1 : Constants.MaxLevelNumberLuminous - 1;
+        var nextOpened = isNew && after == Constants.OpenAreaClearCount && areaNumber < lastLevel;
         CalcNextLevelUnlock(worldNumber, areaNumber);
 
         var reviewed = IsReviewed;
@@ -86,13 +80,13 @@ public static class StageFinishCommand
     /// <summary>Opens the next level at 25 clears, unless it is the last of its world or already open.</summary>
     public static void CalcNextLevelUnlock(int worldNumber, int areaNumber)
     {
-        if (ClearCount(worldNumber, areaNumber) < OpenAreaClearCount)
+        if (ClearCount(worldNumber, areaNumber) < Constants.OpenAreaClearCount)
         {
             return;
         }
 
         var next = areaNumber + 1;
-        if ((worldNumber == 0 && next > MaxLevelNumber - 1) || (worldNumber == 1 && next > MaxLevelNumberLuminous - 1))
+        if ((worldNumber == 0 && next > Constants.MaxLevelNumber - 1) || (worldNumber == 1 && next > Constants.MaxLevelNumberLuminous - 1))
         {
             return;
         }
@@ -108,9 +102,9 @@ public static class StageFinishCommand
     }
 
     public static bool IsHintStageInitialCleared(int world, int areaNumber, int stageNum) =>
-        hintStage.Contains(stageNum) && !StageClearPersistanceInfo.Instance.IsClearStage(world, areaNumber, stageNum);
+        Constants.HintStage.Contains(stageNum) && !StageClearPersistanceInfo.Instance.IsClearStage(world, areaNumber, stageNum);
 
-    public static bool IsCheckPointClear(int stageNum) => checkPointStage.Contains(stageNum);
+    public static bool IsCheckPointClear(int stageNum) => Constants.CheckPointStage.Contains(stageNum);
 
     public static bool IsClearScreenImpressionCount() =>
         clearScreenImpressionCount != 0 && clearScreenImpressionCount % ImpressionPeriod == 0;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tracery.Engine.Scene;
 using Tracery.Game.Records;
 using Tracery.Game.Screens.Sound;
@@ -20,12 +21,12 @@ public sealed class HomeRootController : Behaviour, IScreenView
 
     public void OnRecommendButtonClick() => SceneData.ChangeGameState(SceneData.GameState.Recommend);
 
-    /// <summary>Turns the sound off or on and keeps the choice; switching on plays the select effect.</summary>
+    /// <summary>Turns the sound off or on and saves the choice without a flush (the app flushes on its way to the background); switching on plays the select effect.</summary>
     public void OnSoundButtonClick()
     {
         var application = ApplicationPersistanceInfo.Instance;
         application.SoundEnable = !application.SoundEnable;
-        application.Save(true);
+        application.Save(false);
         SoundManager.Instance?.SetVolume(application.SoundEnable ? 1f : 0f);
         if (application.SoundEnable)
         {
@@ -33,7 +34,22 @@ public sealed class HomeRootController : Behaviour, IScreenView
         }
     }
 
-    protected override void Start() => SoundManager.Instance?.SetVolume(ApplicationPersistanceInfo.Instance.SoundEnable ? 1f : 0f);
+    /// <summary>The first time the home screen shows: the saved sound setting, and the version check once the saves are migrated.</summary>
+    protected override void Start()
+    {
+        SoundManager.Instance?.SetVolume(ApplicationPersistanceInfo.Instance.SoundEnable ? 1f : 0f);
+        StartLifetimeCoroutine(CheckVersionAfterMigration());
+    }
+
+    private static IEnumerator CheckVersionAfterMigration()
+    {
+        while (!Loader.SavesMigrated)
+        {
+            yield return null;
+        }
+
+        UpdateInfoManager.Execute();
+    }
 
     protected override void Update()
     {

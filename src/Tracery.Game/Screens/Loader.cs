@@ -34,6 +34,12 @@ public sealed class Loader : Behaviour
     public bool IsBooted { get; private set; }
 
     /// <summary>
+    /// Whether this scene's boot has run both save migrations. The version check waits for it:
+    /// recording this version first would hide an update from the pre-1.5.0 conversion.
+    /// </summary>
+    public static bool SavesMigrated { get; private set; }
+
+    /// <summary>
     /// Carries a legacy save over into the current records. The legacy file store is not read by
     /// this build, so there is never legacy progress to carry.
     /// </summary>
@@ -61,6 +67,7 @@ public sealed class Loader : Behaviour
 
     protected override void Awake()
     {
+        SavesMigrated = false;
         // Our tween engine never recycles finished tweens, drops those of destroyed targets
         // silently and logs only errors, which is what the game needs of it: nothing to set.
         GameServiceHelper.Create().Auth(null);
@@ -81,6 +88,7 @@ public sealed class Loader : Behaviour
         ExecuteSaveDataMigrate();
         yield return null;
         MigrateVersion15();
+        SavesMigrated = true;
         yield return null;
         foreach (var template in objects)
         {

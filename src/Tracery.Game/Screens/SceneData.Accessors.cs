@@ -1,5 +1,6 @@
 using Tracery.Engine.Scene;
 using Tracery.Game.Data;
+using Tracery.Game.Play;
 using Tracery.Game.Play.Views;
 
 namespace Tracery.Game.Screens;
@@ -34,7 +35,7 @@ public sealed partial class SceneData
     /// <summary>The colour theme, made with the context.</summary>
     public static ColorData ColorData => Instance.colorData ?? throw new InvalidOperationException("The scene context is not awake yet.");
 
-    public static IPlayView GameRootController => Instance.gameRootController ?? throw new InvalidOperationException("The scene has no play view.");
+    public static GameRootController GameRootController => Instance.gameRootController ?? throw new InvalidOperationException("The scene has no play view.");
 
     /// <summary>The Basic world's figures, whatever the current world.</summary>
     public static WorldInfo WorldInfo => Instance.gameDataWorld1.worldInfo;

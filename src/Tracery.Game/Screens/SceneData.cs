@@ -3,6 +3,7 @@ using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Game.Data;
 using Tracery.Game.Economy;
+using Tracery.Game.Play;
 using Tracery.Game.Play.Views;
 using Tracery.Game.Records;
 using Tracery.Game.Screens.Sound;
@@ -35,7 +36,7 @@ public sealed partial class SceneData : Behaviour
 
     public StageSelectRootController? stageSelectRootController;
 
-    public IPlayView? gameRootController;
+    public GameRootController? gameRootController;
 
     public Node? shieldObject;
 

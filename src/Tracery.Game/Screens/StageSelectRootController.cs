@@ -43,7 +43,9 @@ public sealed class StageSelectRootController : Behaviour, IScreenView
         var level = SceneData.AreaNumber;
         if (titleText is not null)
         {
-            titleText.Text = string.Create(CultureInfo.InvariantCulture, $"关卡 {level + 1}");
+            titleText.Text = world == 1 && level < LevelSelectRootController.LuminousLevelNames.Length
+                ? LevelSelectRootController.LuminousLevelNames[level]
+                : string.Create(CultureInfo.InvariantCulture, $"关卡 {level + 1}");
         }
 
         if (stageListRootObject is null || stageButtonTemplate is null)

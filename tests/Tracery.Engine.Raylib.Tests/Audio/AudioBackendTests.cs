@@ -4,14 +4,8 @@ using Tracery.Engine.Raylib.Audio;
 
 namespace Tracery.Engine.Raylib.Tests.Audio;
 
-/// <summary>raylib's audio device is process-wide: these tests open and close it one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class AudioCollection
-{
-    public const string Name = "raylib audio";
-}
-
-[Collection(AudioCollection.Name)]
+/// <summary>raylib's audio device is process-wide, like its window: these tests run one at a time, and never beside a window test.</summary>
+[Collection(Window.WindowCollection.Name)]
 public class AudioBackendTests
 {
     /// <summary>A minute of quiet tone: long enough that no device finishes it during a test.</summary>

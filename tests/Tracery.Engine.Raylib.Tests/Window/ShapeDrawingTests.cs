@@ -33,7 +33,7 @@ public class ShapeDrawingTests(WindowFixture window)
     [WindowFact]
     public void LocalSpaceIsYUpAndFollowsRotationAndScale()
     {
-        var size = window.Window.Size;
+        var size = window.Size;
         var frame = window.Draw(renderer =>
         {
             renderer.DrawShape(new ShapeCommand(ShapeKind.Circle, Matrix3x2.CreateTranslation(0, 100) * window.Centre(), new RectangleF(-10, -10, 20, 20), Color.Black));
@@ -61,7 +61,7 @@ public class ShapeDrawingTests(WindowFixture window)
         var frame = window.Draw(renderer => renderer.DrawShape(new ShapeCommand(
             kind, window.Centre(), new RectangleF(-100, -100, 200, 200), Color.Black, Points: square, Softness: 40f)));
 
-        var size = window.Window.Size;
+        var size = window.Size;
         var (cx, cy) = ((int)size.X / 2, (int)size.Y / 2);
         Assert.Equal(255, frame.Ink(cx + 70, cy));
         Assert.InRange(frame.Ink(cx + 90, cy), 150, 250);
@@ -78,7 +78,7 @@ public class ShapeDrawingTests(WindowFixture window)
         var frame = window.Draw(renderer => renderer.DrawShape(new ShapeCommand(
             ShapeKind.Path, window.Centre(), default, Color.Black.WithAlpha(0.5f), Thickness: 20f, Points: corner)));
 
-        var size = window.Window.Size;
+        var size = window.Size;
         var (cx, cy) = ((int)size.X / 2, (int)size.Y / 2);
         var along = frame.Ink(cx - 50, cy);
         Assert.InRange(along, 120, 135);
@@ -95,14 +95,14 @@ public class ShapeDrawingTests(WindowFixture window)
         var frame = window.Draw(renderer =>
             renderer.DrawShape(new ShapeCommand(ShapeKind.Rectangle, window.Centre(), box, Color.Black.WithAlpha(0.5f))));
 
-        var size = window.Window.Size;
+        var size = window.Size;
         Assert.InRange(frame.Ink((int)size.X / 2, (int)size.Y / 2), 120, 135);
     }
 
     [WindowFact]
     public void NestedClipsIntersectAndPoppingRestoresTheOuterOne()
     {
-        var size = window.Window.Size;
+        var size = window.Size;
         var (cx, cy) = ((int)size.X / 2, (int)size.Y / 2);
         var everything = new RectangleF(-1000, -1000, 2000, 2000);
         var frame = window.Draw(renderer =>

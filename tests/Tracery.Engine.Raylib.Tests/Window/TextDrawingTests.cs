@@ -17,7 +17,7 @@ public class TextDrawingTests(WindowFixture window)
         var frame = window.Draw(renderer => renderer.DrawText(new TextCommand(
             window.Centre(), line, [new TextSpan("关卡 12 ★", null, true)], 56f, TextAlignment.MiddleCenter, false, Color.Black)));
 
-        var size = window.Window.Size;
+        var size = window.Size;
         var inked = frame.All().Where(p => frame.Ink(p.X, p.Y) > 128).ToArray();
         Assert.True(inked.Length > 200, $"only {inked.Length} dark pixels");
         Assert.All(inked, p =>
@@ -84,18 +84,21 @@ public class TextDrawingTests(WindowFixture window)
     [WindowFact]
     public void AnUnreadableFontIsReportedAndItsTextDrawnAsBoxes()
     {
-        var target = window.Window;
         var broken = Path.Combine(window.Folder, "broken.otf");
         Directory.CreateDirectory(window.Folder);
         File.WriteAllText(broken, "not a font");
-        using var capture = Log.Capture();
-        using var renderer = new Tracery.Engine.Raylib.Rendering.RaylibRenderer(Path.Combine(window.Folder, "absent.otf"), broken);
-
-        target.BeginFrame(Color.White);
-        renderer.DrawText(new TextCommand(window.Centre(), line, [new TextSpan("关卡", null, false), new TextSpan("12", null, true)], 60f, TextAlignment.MiddleCenter, false, Color.Black));
         var path = Path.Combine(window.Folder, "boxes.png");
-        target.SaveScreenshot(path);
-        target.EndFrame();
+        using var capture = Log.Capture();
+
+        window.Run(() =>
+        {
+            var target = window.Window;
+            using var renderer = new Tracery.Engine.Raylib.Rendering.RaylibRenderer(Path.Combine(window.Folder, "absent.otf"), broken);
+            target.BeginFrame(Color.White);
+            renderer.DrawText(new TextCommand(window.Centre(), line, [new TextSpan("关卡", null, false), new TextSpan("12", null, true)], 60f, TextAlignment.MiddleCenter, false, Color.Black));
+            target.SaveScreenshot(path);
+            target.EndFrame();
+        });
 
         Assert.Equal(2, capture.Count(LogLevel.Error));
         var frame = WindowFixture.Frame.Load(path);
@@ -105,11 +108,10 @@ public class TextDrawingTests(WindowFixture window)
     [WindowFact]
     public void MeasuredWidthGrowsWithTheTextAndScalesWithTheFontSize()
     {
-        var renderer = window.Renderer;
-
-        var one = renderer.MeasureText("关卡", 40f, false);
-        var two = renderer.MeasureText("关卡关卡", 40f, false);
-        var big = renderer.MeasureText("关卡", 80f, false);
+        var (one, two, big) = window.Run(() => (
+            window.Renderer.MeasureText("关卡", 40f, false),
+            window.Renderer.MeasureText("关卡关卡", 40f, false),
+            window.Renderer.MeasureText("关卡", 80f, false)));
 
         Assert.Equal(80f, one.X, 1f);
         Assert.Equal(one.X * 2f, two.X, 0.5f);

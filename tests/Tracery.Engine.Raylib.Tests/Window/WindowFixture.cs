@@ -6,31 +6,55 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Tracery.Engine.Raylib.Tests.Window;
 
+/// <summary>
+/// The one window of the test run and its renderer. The GL context belongs to the thread that
+/// made it, and xunit may run consecutive tests on different threads, so everything that touches
+/// the window goes through <see cref="Run{T}"/> onto one thread of its own.
+/// </summary>
 public sealed class WindowFixture : IDisposable
 {
+    private readonly System.Collections.Concurrent.BlockingCollection<Action> work = [];
+    private readonly Thread thread;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tracery-raylib-tests-" + Guid.NewGuid().ToString("N"));
     private RaylibWindow? window;
     private RaylibRenderer? renderer;
+
+    public WindowFixture()
+    {
+        thread = new Thread(() =>
+        {
+            foreach (var item in work.GetConsumingEnumerable())
+            {
+                item();
+            }
+        })
+        { IsBackground = true, Name = "GL thread" };
+        thread.Start();
+    }
 
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public RaylibWindow Window => window ??= Open();
+    /// <summary>Only on the GL thread, inside <see cref="Run{T}"/>.</summary>
+    public RaylibWindow Window => OnGlThread(() => window ??= Open());
 
-    public RaylibRenderer Renderer => renderer ??= new RaylibRenderer(Window is null ? string.Empty : ContentFonts.Regular, ContentFonts.Bold);
+    /// <summary>Only on the GL thread, inside <see cref="Run{T}"/>.</summary>
+    public RaylibRenderer Renderer => OnGlThread(() => renderer ??= new RaylibRenderer(Window is null ? string.Empty : ContentFonts.Regular, ContentFonts.Bold));
+
+    public Vector2 Size => Run(() => Window.Size);
 
     public string Folder => folder;
 
     /// <summary>Maps local y-up units to window pixels with the origin at the window's centre.</summary>
     public Matrix3x2 Centre(float scale = 1f)
     {
-        var size = Window.Size;
+        var size = Size;
         return Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(size.X / 2f, size.Y / 2f);
     }
 
     /// <summary>Draws one frame on white and returns its pixels, read back through the screenshot path.</summary>
-    public Frame Draw(Action<IRenderer> draw)
+    public Frame Draw(Action<IRenderer> draw) => Run(() =>
     {
         var path = Path.Combine(folder, $"frame-{Guid.NewGuid():N}.png");
         var target = Window;
@@ -39,17 +63,57 @@ public sealed class WindowFixture : IDisposable
         target.SaveScreenshot(path);
         target.EndFrame();
         return Frame.Load(path);
+    });
+
+    /// <summary>Runs <paramref name="action"/> on the GL thread and waits for it; its exception comes back here.</summary>
+    public T Run<T>(Func<T> action)
+    {
+        if (Thread.CurrentThread == thread)
+        {
+            return action();
+        }
+
+        // The caller's context goes along, so a log capture opened by the test sees what is logged there.
+        var context = ExecutionContext.Capture();
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        work.Add(() => ExecutionContext.Run(context!, _ =>
+        {
+            try
+            {
+                done.SetResult(action());
+            }
+            catch (Exception exception)
+            {
+                done.SetException(exception);
+            }
+        }, null));
+        return done.Task.GetAwaiter().GetResult();
     }
+
+    public void Run(Action action) => Run(() =>
+    {
+        action();
+        return true;
+    });
 
     public void Dispose()
     {
-        renderer?.Dispose();
-        window?.Dispose();
+        Run(() =>
+        {
+            renderer?.Dispose();
+            window?.Dispose();
+        });
+        work.CompleteAdding();
+        thread.Join();
+        work.Dispose();
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private T OnGlThread<T>(Func<T> action) =>
+        Thread.CurrentThread == thread ? action() : throw new InvalidOperationException("The window is used only inside Run, on the GL thread.");
 
     private static RaylibWindow Open()
     {

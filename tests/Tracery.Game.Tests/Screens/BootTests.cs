@@ -51,6 +51,16 @@ public sealed class BootTests
     }
 
     [Fact]
+    public void TheFirstHomeScreenRecordsThisVersionSoTheConversionNeverRunsAgain()
+    {
+        var store = StoreOfAnUpdateFrom("1.4.0");
+
+        new GameSceneRig(store).Boot();
+
+        Assert.Equal(["1.4.0", "1.5.0"], ApplicationPersistanceInfo.Instance.UpdateInfoHistory);
+    }
+
+    [Fact]
     public void SceneStartAppliesTheSavedSoundSetting()
     {
         var store = new MemoryPreferenceStore();

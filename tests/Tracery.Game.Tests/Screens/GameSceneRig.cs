@@ -19,7 +19,7 @@ internal sealed class GameSceneRig
 {
     private static readonly Lazy<StageWorlds> shippedStages = new(() => StageContentLoader.LoadWorlds(ContentFolder()));
 
-    public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null)
+    public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null)
     {
         Host = new HeadlessHost();
         Audio = new CountingAudioBackend();
@@ -32,8 +32,8 @@ internal sealed class GameSceneRig
             World1 = shippedStages.Value.Basic,
             World2 = shippedStages.Value.Luminous,
             Preferences = Store,
-            Sounds = Sounds.Content,
-            MakeMusicOnWorker = false,
+            Sounds = sounds is null ? Sounds.Content : sounds(Sounds),
+            MakeMusicOnWorker = sounds is not null,
             Pointer = Host.Pointer,
             StartStage = startStage,
             LoaderObjects = loaderObjects ?? [],
@@ -52,7 +52,7 @@ internal sealed class GameSceneRig
 
     public SceneData Data => Scene.SceneData;
 
-    public GameRootController PlayView => (GameRootController)SceneData.GameRootController;
+    public GameRootController PlayView => SceneData.GameRootController;
 
     public AudioChannel Music => Scene.SoundManager.BgmAudioSource;
 

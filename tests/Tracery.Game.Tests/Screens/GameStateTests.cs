@@ -227,6 +227,17 @@ public sealed class GameStateTests
         Assert.Equal(hint, IsHintStage(stage));
     }
 
+    [Fact]
+    public void EachPointEffectIsANewUnparentedFlash()
+    {
+        var first = PointEffect();
+        var second = PointEffect();
+
+        Assert.NotSame(first, second);
+        Assert.Null(first.Parent);
+        Assert.NotNull(first.GetComponent<Tracery.Game.Play.Views.PointEffect>());
+    }
+
     private List<string> VisibleScreens()
     {
         var data = Instance;

@@ -178,6 +178,57 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void MusicMadeOnAWorkerNeverHoldsUpAFrameAndPlaysWhenItArrives()
+    {
+        using var gate = new ManualResetEventSlim();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var madeOn = 0;
+        var slow = new GameSceneRig(sounds: sounds => sounds.Content with
+        {
+            MakeMusic = () =>
+            {
+                madeOn = Environment.CurrentManagedThreadId;
+                gate.Wait();
+                return sounds.Content.MakeMusic();
+            },
+        });
+
+        slow.Host.Frames(10);
+        Assert.True(IsGameState(GameState.Home));
+        Assert.True(slow.Scene.SoundManager.IsWaitingForMusic);
+        Assert.False(slow.Music.IsPlaying);
+        slow.Scene.SoundManager.PlaySE(SoundManager.SEType.Select);
+        Assert.Equal(1, slow.Audio.StartsOf(slow.Sounds.Select));
+
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => slow.Scene.MusicReady.IsCompleted, TimeSpan.FromSeconds(10)));
+        slow.Frame();
+        slow.FinishFades();
+
+        Assert.NotEqual(mainThread, madeOn);
+        Assert.Same(slow.Sounds.BasicMenu, slow.Music.Clip);
+        Assert.True(slow.Music.IsPlaying);
+    }
+
+    [Fact]
+    public void MusicThatCannotBeMadeLeavesTheGameSilentNotBroken()
+    {
+        using var capture = Tracery.Engine.Diagnostics.Log.Capture();
+        var broken = new GameSceneRig(sounds: sounds => sounds.Content with { MakeMusic = () => throw new OutOfMemoryException("no room for music") });
+
+        Assert.True(SpinWait.SpinUntil(() => broken.Scene.MusicReady.IsCompleted, TimeSpan.FromSeconds(10)));
+        broken.Host.Frames(3);
+        broken.FinishFades();
+        ChangeGameState(GameState.LevelSelect);
+        broken.Scene.SoundManager.PlaySE(SoundManager.SEType.Select);
+
+        Assert.True(IsGameState(GameState.LevelSelect));
+        Assert.False(broken.Music.IsPlaying);
+        Assert.Equal(1, broken.Audio.StartsOf(broken.Sounds.Select));
+        Assert.Contains(capture.Entries, entry => entry.Message == "SoundManager#ReceiveMusic failed: no room for music");
+    }
+
+    [Fact]
     public void ARandomPickFromAnEmptyListFails()
     {
         var error = Assert.Throws<InvalidOperationException>(() => new SoundManager.AudioClipSet().GetRandomMainBgm());

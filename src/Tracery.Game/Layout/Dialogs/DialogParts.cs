@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tracery.Engine;
 using Tracery.Engine.Scene;
+using Tracery.Game.Screens;
 using Tracery.Engine.UI;
 
 namespace Tracery.Game.Layout.Dialogs;
@@ -7,6 +9,19 @@ namespace Tracery.Game.Layout.Dialogs;
 /// <summary>What every dialog is built on: a dimmed full-screen backdrop that takes every tap, and a card.</summary>
 public static class DialogParts
 {
+    /// <summary>The colour of the level being played, for a dialog's main button; the menus' green outside a scene.</summary>
+    public static Color Accent()
+    {
+        if (!SceneData.HasInstance)
+        {
+            return Palette.Accent;
+        }
+
+        var world = SceneData.Instance.WorldNumber;
+        var area = SceneData.AreaNumber;
+        return world == 1 || (area >= 0 && area < SceneData.ColorData.areaColors.Length) ? SceneData.ColorData.GetAreaColor(world, area) : Palette.Accent;
+    }
+
     /// <summary>A detached dialog root over the whole canvas; the returned card sits in its middle.</summary>
     public static Node Backdrop(string name, Vector2 cardSize, out Node card)
     {

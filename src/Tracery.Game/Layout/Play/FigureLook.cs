@@ -1,4 +1,5 @@
 using Tracery.Engine;
+using Tracery.Game.Screens;
 
 namespace Tracery.Game.Layout.Play;
 
@@ -10,7 +11,7 @@ namespace Tracery.Game.Layout.Play;
 public static class FigureLook
 {
     /// <summary>The board's scale, which the scene gives its board; the views' drawn sizes assume it.</summary>
-    public const float BoardScale = 3f;
+    public const float BoardScale = Constants.GameAreaScale;
 
     public const float SegmentThickness = 30f;
 
@@ -18,9 +19,9 @@ public static class FigureLook
     public const float TwiceLaneThickness = 18f;
 
     /// <summary>…their centres this far either side of the segment's axis.</summary>
-    public const float TwiceLaneOffset = 12f;
+    public const float TwiceLaneOffset = 13f;
 
-    public const float ArrowSize = 60f;
+    public const float ArrowSize = 66f;
 
     public const float PointDiameter = 84f;
 
@@ -36,7 +37,7 @@ public static class FigureLook
     /// <summary>The current point's ring, a little wider than the point so it reads around it.</summary>
     public const float MarkerDiameter = 104f;
 
-    public const float MarkerThickness = 12f;
+    public const float MarkerThickness = 14f;
 
     /// <summary>A flash of size 1 covers one point.</summary>
     public const float FlashDiameter = PointDiameter;

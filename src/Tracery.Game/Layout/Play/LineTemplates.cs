@@ -20,7 +20,7 @@ public static class LineTemplates
         var (root, line) = Root("NormalLine", FigureLook.SegmentThickness);
         line.initialImage = Bar(root, "Initial", FigureLook.SegmentThickness, 0f);
         line.paintImage1 = Paint(root, "Paint1", FigureLook.SegmentThickness, 0f);
-        return root;
+        return Looked(root, line);
     }
 
     /// <summary>A segment traced twice: two lanes side by side, each filled by one tracing.</summary>
@@ -41,7 +41,7 @@ public static class LineTemplates
         line.initialImage = Bar(root, "Initial", (Offset * 2f) + Lane, 0f);
         line.paintImage1 = Paint(root, "Paint1", Lane, Offset);
         line.paintImage2 = Paint(root, "Paint2", Lane, -Offset);
-        return root;
+        return Looked(root, line);
     }
 
     /// <summary>A segment traced only from its begin point: one bar with an arrowhead pointing the way.</summary>
@@ -51,7 +51,7 @@ public static class LineTemplates
         line.initialImage = Bar(root, "Initial", FigureLook.SegmentThickness, 0f);
         line.paintImage1 = Paint(root, "Paint1", FigureLook.SegmentThickness, 0f);
         line.arrowImage = Arrow(root);
-        return root;
+        return Looked(root, line);
     }
 
     private static (Node Root, LineController Line) Root(string name, float height)
@@ -59,6 +59,28 @@ public static class LineTemplates
         var root = new Node(name);
         root.Transform.SetFixedSize(new Vector2(0.5f, 0.5f), new Vector2(0f, height));
         return (root, root.AddComponent<LineController>());
+    }
+
+    /// <summary>Adds the colouring for the stage on screen, with a glow (off unless the sky is dark) under each paint layer.</summary>
+    private static Node Looked(Node root, LineController line)
+    {
+        var look = root.AddComponent<SegmentLook>();
+        look.line = line;
+        foreach (var paint in new[] { line.paintImage1, line.paintImage2 })
+        {
+            if (paint is null)
+            {
+                continue;
+            }
+
+            var glow = paint.Node.AddComponent<Shadow>();
+            glow.Offset = System.Numerics.Vector2.Zero;
+            glow.Softness = FigureTint.GlowSoftness;
+            glow.Enabled = false;
+            look.glows.Add(glow);
+        }
+
+        return root;
     }
 
     /// <summary>A capsule across the whole length of the segment, <paramref name="offset"/> off its axis.</summary>

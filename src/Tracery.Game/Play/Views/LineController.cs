@@ -1,6 +1,5 @@
 using System.Numerics;
 using R3;
-using Tracery.Engine;
 using Tracery.Engine.Reactive;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Tweens;
@@ -224,8 +223,7 @@ public class LineController : Behaviour
     /// <summary>
     /// Set-up, once, at creation or first start, whichever comes first: the view shrinks by the
     /// board's scale so its drawn size stays that of the template, nothing is painted yet, the arrow
-    /// moves to its place, the resting images take a light tint of the stage's line colour and
-    /// the arrow its point colour.
+    /// moves to its place.
     /// </summary>
     private void Initialize()
     {
@@ -243,31 +241,6 @@ public class LineController : Behaviour
         if (arrowImage is not null)
         {
             arrowImage.Transform.X(ArrowDistanceFromPoint);
-        }
-
-        if (SceneColors.Current is { } colorData)
-        {
-            var rest = FigureTint.Unfilled(colorData.GetLineColor(), SceneColors.IsNight);
-            Tint(initialImage, rest);
-            if (baseImage is not null)
-            {
-                Tint(baseImage, rest);
-            }
-
-            if (arrowImage is not null)
-            {
-                Tint(arrowImage, colorData.GetPointColor());
-            }
-        }
-    }
-
-    /// <summary>Recolours keeping the alpha, and the image's shadow too: a doubled segment draws its second lane as its own crisp shadow.</summary>
-    private static void Tint(Image image, Color color)
-    {
-        image.Color = color.WithAlpha(image.Alpha);
-        if (image.Node.GetComponent<Shadow>() is { } lane)
-        {
-            lane.Color = color;
         }
     }
 }

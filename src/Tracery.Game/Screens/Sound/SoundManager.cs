@@ -34,7 +34,6 @@ public sealed partial class SoundManager : Behaviour
     private AudioChannel? bgmAudioSource;
     private AudioChannel[] seAudioSources = [];
     private float currentVolume;
-    private Task<List<AudioClipSet>>? arrivingMusic;
     private (BGMType Type, int WorldNumber)? waitingRequest;
 
     public enum BGMType
@@ -62,19 +61,6 @@ public sealed partial class SoundManager : Behaviour
 
     /// <summary>The eight effect channels, in the order they are tried.</summary>
     public IReadOnlyList<AudioChannel> SeAudioSources => seAudioSources;
-
-    /// <summary>Whether the music is still being made; a request meanwhile plays once it arrives.</summary>
-    public bool IsWaitingForMusic => audioClipSetList.Count == 0 && arrivingMusic is not null;
-
-    /// <summary>
-    /// Hands over music being made elsewhere; the sets replace <see cref="audioClipSetList"/> in
-    /// the first frame after the task finished. A failed task leaves the game silent, not broken.
-    /// </summary>
-    public void ReceiveMusic(Task<List<AudioClipSet>> music)
-    {
-        ArgumentNullException.ThrowIfNull(music);
-        arrivingMusic = music;
-    }
 
     /// <summary>
     /// Switches the music: nothing when the requested clip is already playing; otherwise the
@@ -181,27 +167,6 @@ public sealed partial class SoundManager : Behaviour
         for (var i = 0; i < seAudioSources.Length; i++)
         {
             seAudioSources[i] = Node.AddComponent<AudioChannel>();
-        }
-    }
-
-    protected override void Update()
-    {
-        if (arrivingMusic is not { IsCompleted: true } music)
-        {
-            return;
-        }
-
-        arrivingMusic = null;
-        if (!music.IsCompletedSuccessfully)
-        {
-            Tracking.AnalyticsWrapper.LogException($"SoundManager#ReceiveMusic failed: {music.Exception?.GetBaseException().Message}", false);
-            return;
-        }
-
-        audioClipSetList = music.Result;
-        if (waitingRequest is { } request)
-        {
-            PlayBGM(request.Type, request.WorldNumber);
         }
     }
 

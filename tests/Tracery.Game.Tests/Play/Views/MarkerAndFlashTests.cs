@@ -68,6 +68,21 @@ public sealed class MarkerAndFlashTests
         Assert.Equal(0f, flash.flashImage.Alpha);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void FlashPlaysTheHintSoundWhenAskedAsItStarts(bool withHintSE, int plays)
+    {
+        var scene = new BoardScene();
+        var hint = scene.Rig.Sounds.Content.Hint;
+        var flash = Node.Instantiate<PointEffect>(PointEffectTemplate.Create, scene.PointsRoot);
+
+        flash.Play(1f, 1f, withHintSE);
+        scene.Host.Frame();
+
+        Assert.Equal(plays, scene.Rig.Audio.StartsOf(hint));
+    }
+
     [Fact]
     public void FlashFollowsTheGameClockSoAPausedGameHoldsIt()
     {

@@ -60,19 +60,32 @@ public sealed class ViewLookTests
 
         var expected = rate == 1f ? scene.Colors.GetLineColor() : scene.Colors.GetDrawLineColor();
         Assert.Equal(expected, line.paintImage1.Color);
-        Assert.Equal(FigureTint.Unfilled(scene.Colors.GetLineColor(), night: false), line.initialImage.Color);
+        Assert.Equal(FigureTint.Unfilled(scene.Colors.GetLineColor(), scene.Colors.GetDrawLineColor(), night: false), line.initialImage.Color);
         Assert.True(Luminance(line.initialImage.Color) > Luminance(scene.Colors.GetLineColor()) + 0.25f, "the resting bar reads lighter than a filled one");
     }
 
-    [Fact]
-    public void OnTheNightSkyAnUntracedSegmentIsDimmerThanAFilledOne()
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void OnlyOnTheNightSkyDoesATracedSegmentGlow(int world, bool glows)
     {
         var scene = new BoardScene();
-        scene.Rig.Data.WorldNumber = 1;
-        scene.Colors.gameColorNumber = 9;
+        scene.Rig.Data.WorldNumber = world;
+        scene.Colors.gameColorNumber = 7;
         var line = scene.AddLine(new LineInfo(a, b));
+        line.ForceShow();
+        line.DrawLine(1f, false);
 
-        Assert.True(Luminance(line.initialImage.Color) < Luminance(scene.Colors.GetLineColor()));
+        var halos = Capsules(scene.Draw()).Where(shape => shape.Softness > 0f).ToList();
+
+        // A glowing paint layer draws a soft halo first, in the lighter draw-line colour.
+        Assert.Equal(glows ? 1 : 0, halos.Count);
+        if (glows)
+        {
+            Assert.Equal(scene.Colors.GetDrawLineColor().WithAlpha(FigureTint.GlowAlpha), halos[0].Color);
+        }
+
+        Assert.NotEqual(line.paintImage1.Color, line.initialImage.Color);
     }
 
     [Fact]
