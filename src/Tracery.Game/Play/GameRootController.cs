@@ -80,7 +80,7 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     public bool ClearFlag => clearFlag;
 
     /// <summary>Hints used on this stage visit; a reset keeps it, a new stage sets it to 0.</summary>
-    public int UseHintCount { get; set; }
+    public int UseHintCount { get; private set; }
 
     public RectTransform PointRootRectTrans => pointRootRectTrans ??= pointsRootObject.Transform;
 
