@@ -26,6 +26,10 @@ public sealed class StageClearTests
         Assert.Equal(cleared, rig.View.ClearFlag);
         Assert.Equal(cleared ? 1 : 0, rig.Audio.StartsOf(rig.Sounds.Content.ConnectAll));
         Assert.Equal(cleared ? 1 : 2, rig.Audio.StartsOf(rig.Sounds.ConnectOne));
+
+        // A flash on each point reached by one segment, or on every point for the clear instead of the last one.
+        var flashes = rig.View.pointsRootObject.Children.Count(node => node.GetComponent<Tracery.Game.Play.Views.PointEffect>() is not null);
+        Assert.Equal(cleared ? 1 + rig.View.PointControllers.Count : 2, flashes);
     }
 
     [Fact]

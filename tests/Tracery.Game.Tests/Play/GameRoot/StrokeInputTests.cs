@@ -22,6 +22,7 @@ public sealed class StrokeInputTests
         Assert.Equal(traced ? 1 : 0, rig.Line(0).drawLineCount);
         Assert.Equal(traced ? [rig.Point(A.X, A.Y), rig.Point(B.X, B.Y)] : [], rig.View.PlayerRoute);
         Assert.Equal(traced, rig.Line(0).IsFilled);
+        Assert.Null(rig.View.NowPointController);
     }
 
     /// <summary>Segments at 0° and 10°: a finger at 4° is 4° and 6° off them, at 6° the reverse; ±5° around a finger at 0° is an exact tie.</summary>
