@@ -15,13 +15,12 @@ namespace Tracery.Engine.Storage;
 /// with a logged warning, and a fresh one starts. If even that is impossible the store keeps its
 /// entries in memory and logs each refused flush. Disposing closes the file without flushing.
 /// </remarks>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
 {
     public const string FileName = "prefs.db";
 
     private const int SchemaVersion = 1;
 
-    private readonly PreferenceTable table = new();
     private readonly TimeProvider clock;
     private readonly int busyTimeoutSeconds;
     private PreferenceDatabase? database;
@@ -47,37 +46,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>False when no database could be made at all and the entries live in memory only.</summary>
     public bool IsDurable => database is not null;
 
-    public bool HasUnsavedChanges => table.HasChanges;
-
     public static SqlitePreferenceStore OpenInFolder(string dataFolder, TimeProvider? clock = null) =>
         new(System.IO.Path.Combine(dataFolder, FileName), clock);
 
-    public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
-
-    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
-
-    public float GetFloat(string key, float defaultValue = 0f) => table.GetFloat(key, defaultValue);
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        table.Set(key, PreferenceValue.Of(value));
-    }
-
-    public void SetInt(string key, int value) => table.Set(key, PreferenceValue.Of(value));
-
-    public void SetFloat(string key, float value) => table.Set(key, PreferenceValue.Of(value));
-
-    public bool HasKey(string key) => table.HasKey(key);
-
-    public void DeleteKey(string key) => table.Delete(key);
-
-    public void DeleteAll() => table.DeleteAll();
-
-    public void Save()
+    public override void Save()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (!table.HasChanges)
+        if (!Table.HasChanges)
         {
             return;
         }
@@ -90,8 +65,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
         try
         {
-            database.Write(table);
-            table.MarkFlushed();
+            database.Write(Table);
+            Table.MarkFlushed();
         }
         catch (Exception exception) when (exception is SqliteException or InvalidOperationException)
         {
@@ -111,7 +86,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            return PreferenceDatabase.Open(Path, busyTimeoutSeconds, SchemaVersion, table);
+            return PreferenceDatabase.Open(Path, busyTimeoutSeconds, SchemaVersion, Table);
         }
         catch (Exception exception) when (IsUnreadableDatabase(exception))
         {
@@ -127,7 +102,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             Log.Warning(BrokenCopyPath is null
                 ? $"Preferences at {Path} could not be opened; starting a fresh store."
                 : $"Preferences at {Path} could not be read; moved aside as {BrokenCopyPath}, starting a fresh store.", cause);
-            return PreferenceDatabase.Open(Path, busyTimeoutSeconds, SchemaVersion, table);
+            return PreferenceDatabase.Open(Path, busyTimeoutSeconds, SchemaVersion, Table);
         }
         catch (Exception exception) when (IsUnreadableDatabase(exception))
         {
