@@ -24,7 +24,7 @@ public static class FigureTint
     public const float FilledNightLift = 0.15f;
 
     /// <summary>How far an arrow on the night sky is lifted from the draw-line colour toward white.</summary>
-    public const float ArrowNightLift = 0.6f;
+    public const float ArrowNightLift = 0.7f;
 
     /// <summary>How strongly a traced segment glows on the night sky.</summary>
     public const float GlowAlpha = 0.9f;
@@ -33,9 +33,9 @@ public static class FigureTint
     public const float GlowSoftness = 56f;
 
     /// <summary>The dark halo that parts a night arrow from the bar under it, traced or not.</summary>
-    public static readonly Color ArrowNightHalo = FigureLook.LuminousSkyTop.WithAlpha(0.85f);
+    public static readonly Color ArrowNightHalo = FigureLook.LuminousSkyTop.WithAlpha(1f);
 
-    public const float ArrowNightHaloSoftness = 14f;
+    public const float ArrowNightHaloSoftness = 22f;
 
     /// <summary>The button bar on the night sky: a dark, slightly see-through panel under a thin line of the Luminous colour.</summary>
     public static readonly Color NightPanel = FigureLook.LuminousSkyTop.WithAlpha(0.88f);
