@@ -55,7 +55,7 @@ public sealed partial class GameRootController
 
         basicBackground?.SetActive(world == 0);
         luminousBackground?.SetActive(world != 0);
-        buttonsBGImage.Color = colorData.GetAreaColor(world, area);
+        buttonsBGImage.Color = world == 0 ? colorData.GetAreaColor(world, area) : luminousButtonsBGColor;
         currentStageInfo = SceneData.StageInfo;
         drawLineImage.Color = colorData.GetDrawLineColor();
         currentPoint.Color = colorData.GetPointColor();

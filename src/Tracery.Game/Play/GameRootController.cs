@@ -26,6 +26,9 @@ public sealed partial class GameRootController : Behaviour, IPlayView
 {
     public Image buttonsBGImage = null!;
 
+    /// <summary>The button bar's colour in the Luminous world, where the bar is part of the night; the Basic world's bar takes its area colour.</summary>
+    public Engine.Color luminousButtonsBGColor = ColorData.LuminousColor;
+
     public OrderAdjuster orderAdjuster = null!;
 
     public Node currentPointRoot = null!;

@@ -15,11 +15,11 @@ public static class FigureLook
 
     public const float SegmentThickness = 30f;
 
-    /// <summary>A twice segment is two lanes side by side, each this thick…</summary>
-    public const float TwiceLaneThickness = 18f;
+    /// <summary>A twice segment is two lanes side by side, each this thick, with a clear gap of sky or ground between them…</summary>
+    public const float TwiceLaneThickness = 16f;
 
     /// <summary>…their centres this far either side of the segment's axis.</summary>
-    public const float TwiceLaneOffset = 13f;
+    public const float TwiceLaneOffset = 16f;
 
     public const float ArrowSize = 66f;
 

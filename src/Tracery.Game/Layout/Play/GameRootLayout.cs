@@ -29,6 +29,8 @@ public static class GameRootLayout
 
     private const float IconSize = ButtonSize * 0.52f;
 
+    private const float BarRuleThickness = 4f;
+
     /// <summary>Centres of the bar's buttons, from its middle.</summary>
     public const float ButtonSpacing = 330f;
 
@@ -67,6 +69,7 @@ public static class GameRootLayout
         bar.Transform.SizeDelta = new Vector2(0f, ButtonBarHeight);
         controller.buttonsBGImage = bar.AddComponent<Image>();
         controller.buttonsBGImage.Color = ColorData.LuminousColor;
+        controller.luminousButtonsBGColor = FigureTint.NightPanel;
 
         shortcuts.undoButton = BarButton(bar, "UndoButton", node => MenuParts.IconShape(node, IconCatalogue.Undo, Color.White, IconSize), -ButtonSpacing);
         shortcuts.undoButton.OnClick.AddListener(controller.OnBackClick);
@@ -148,7 +151,7 @@ public static class GameRootLayout
         return node;
     }
 
-    /// <summary>The Luminous night: bands from the top colour down to the bottom one and a fixed scatter of faint small stars.</summary>
+    /// <summary>The Luminous night: bands from the top colour down to the bottom one, a fixed scatter of faint small stars, and the thin line above the button bar.</summary>
     private static Node NightGround(Node root)
     {
         const int Bands = 12;
@@ -174,6 +177,14 @@ public static class GameRootLayout
             image.Color = FigureLook.LuminousText.WithAlpha(0.12f + ((float)random.NextDouble() * 0.28f));
             image.RaycastTarget = false;
         }
+
+        // The button bar's top edge, drawn on the night so that it goes and comes with it.
+        var rule = Ground(night, "ButtonBarRule", ColorData.LuminousColor.WithAlpha(0.55f));
+        rule.Transform.AnchorMin = Vector2.Zero;
+        rule.Transform.AnchorMax = new Vector2(1f, 0f);
+        rule.Transform.Pivot = new Vector2(0.5f, 0f);
+        rule.Transform.SizeDelta = new Vector2(0f, BarRuleThickness);
+        rule.Transform.AnchoredPosition = new Vector2(0f, ButtonBarHeight);
 
         night.SetActive(false);
         return night;

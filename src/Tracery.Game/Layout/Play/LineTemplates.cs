@@ -64,8 +64,8 @@ public static class LineTemplates
     /// <summary>Adds the colouring for the stage on screen, with a glow (off unless the sky is dark) under each paint layer.</summary>
     private static Node Looked(Node root, LineController line)
     {
-        var look = root.AddComponent<SegmentLook>();
-        look.line = line;
+        // Set up before the look is added, which may wake it at once.
+        var look = root.AddComponent(new SegmentLook { line = line, arrowHalo = line.arrowImage?.Node.GetComponent<Shadow>() });
         foreach (var paint in new[] { line.paintImage1, line.paintImage2 })
         {
             if (paint is null)
@@ -117,7 +117,7 @@ public static class LineTemplates
     /// <summary>
     /// An arrowhead wider than the bar, so its outline reads against the ground whether the bar
     /// under it is light or filled; the segment view gives it the stage's point colour. Tagged so
-    /// the draw-order keeper lifts it above every segment.
+    /// the draw-order keeper lifts it above every segment. It carries a halo for the night sky.
     /// </summary>
     private static Image Arrow(Node parent)
     {
@@ -129,6 +129,12 @@ public static class LineTemplates
         image.Shape = ShapeKind.Polygon;
         image.Points = [new(Half, 0f), new(-Half * 0.7f, Half * 0.9f), new(-Half * 0.7f, -Half * 0.9f)];
         image.RaycastTarget = false;
+
+        // Off unless the sky is dark, where a light arrow needs parting from a light bar under it.
+        var halo = node.AddComponent<Shadow>();
+        halo.Offset = Vector2.Zero;
+        halo.Softness = FigureTint.ArrowNightHaloSoftness;
+        halo.Enabled = false;
         return image;
     }
 }

@@ -7,8 +7,10 @@ namespace Tracery.Game.Layout.Play;
 
 /// <summary>
 /// Colours a segment view for the stage on screen when it is made: its resting bars in the
-/// world's untraced tint, its arrow in the point colour, and, on the Luminous night sky, a glow of
-/// the draw-line colour around its paint. Tracing then sets the paint's own colour.
+/// world's untraced tint, its arrow in the world's arrow colour, and, on the Luminous night sky, a
+/// glow of the draw-line colour around its paint and a dark halo behind its arrow. Tracing sets the
+/// paint's own colour; on the night sky a filled layer is then relit in the night's traced colour,
+/// since the scheme's line colour is too dark to read there.
 /// </summary>
 public sealed class SegmentLook : Behaviour
 {
@@ -16,6 +18,11 @@ public sealed class SegmentLook : Behaviour
 
     /// <summary>The paint layers' glows, switched on only on the night sky.</summary>
     public List<Shadow> glows = [];
+
+    /// <summary>The arrow's halo, switched on only on the night sky.</summary>
+    public Shadow? arrowHalo;
+
+    private Color nightFilled;
 
     protected override void Awake()
     {
@@ -34,13 +41,38 @@ public sealed class SegmentLook : Behaviour
 
         if (line.arrowImage is not null)
         {
-            Tint(line.arrowImage, colorData.GetPointColor());
+            Tint(line.arrowImage, FigureTint.Arrow(colorData.GetPointColor(), colorData.GetDrawLineColor(), night));
+        }
+
+        if (arrowHalo is not null)
+        {
+            // After the tint, which would otherwise have coloured it like the arrow.
+            arrowHalo.Enabled = night;
+            arrowHalo.Color = FigureTint.ArrowNightHalo;
         }
 
         foreach (var glow in glows)
         {
             glow.Enabled = night;
             glow.Color = colorData.GetDrawLineColor().WithAlpha(FigureTint.GlowAlpha);
+        }
+
+        if (night)
+        {
+            nightFilled = FigureTint.Filled(colorData.GetLineColor(), colorData.GetDrawLineColor(), night);
+            line.OnFill += Relight;
+        }
+    }
+
+    protected override void OnDestroy() => line.OnFill -= Relight;
+
+    /// <summary>The layer just filled is the one the segment's count of tracings points at, before the play view counts this one.</summary>
+    private void Relight(LineController filled)
+    {
+        var layer = filled.drawLineCount == 0 ? filled.paintImage1 : filled.paintImage2;
+        if (layer is not null)
+        {
+            layer.Color = nightFilled;
         }
     }
 

@@ -88,6 +88,33 @@ public sealed class ViewLookTests
         Assert.NotEqual(line.paintImage1.Color, line.initialImage.Color);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(9)]
+    public void OnTheNightSkyTheFigureReadsInLightWithTracedBrighterThanUntraced(int scheme)
+    {
+        var scene = new BoardScene();
+        scene.Rig.Data.WorldNumber = 1;
+        scene.Colors.gameColorNumber = scheme;
+        var line = scene.AddLine(new LineInfo(LineInfo.Type.OneWay, a, b));
+        line.ForceShow();
+        var sky = Luminance(Color.Lerp(FigureLook.LuminousSkyTop, FigureLook.LuminousSkyBottom, 0.5f));
+        var untraced = Luminance(line.initialImage.Color);
+
+        line.DrawLine(1f, false);
+        var traced = Luminance(line.paintImage1.Color);
+        var arrow = Luminance(line.arrowImage!.Color);
+
+        Assert.True(untraced > sky + 0.15f, $"an untraced segment ({untraced:0.00}) reads against the sky ({sky:0.00})");
+        Assert.True(traced > untraced + 0.15f, $"a traced segment ({traced:0.00}) is lit above an untraced one ({untraced:0.00})");
+        Assert.True(arrow > traced, $"the arrow ({arrow:0.00}) stands out even on a traced bar ({traced:0.00})");
+        var halo = Assert.Single(scene.Draw(), command => command.Kind == RecordedCommandKind.Shape && command.Shape.Kind == ShapeKind.Polygon && command.Shape.Softness > 0f);
+        Assert.True(Luminance(halo.Shape.Color) < sky, "the arrow's halo is darker than the sky");
+    }
+
     [Fact]
     public void TwiceSegmentShowsTwoLanesAndAfterOneTracingOneLaneIsFilled()
     {
