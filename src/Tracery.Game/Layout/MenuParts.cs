@@ -74,6 +74,20 @@ public static class MenuParts
         return label;
     }
 
+    /// <summary>Makes <paramref name="node"/> a button drawn by <paramref name="image"/> that clicks audibly, calling <paramref name="onClick"/> when given.</summary>
+    public static Button AudibleButton(Node node, Image image, Action? onClick = null)
+    {
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = image;
+        if (onClick is not null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
+
+        node.AddComponent<ButtonSE>();
+        return button;
+    }
+
     /// <summary>A rounded button with a centred label and a shadow; it clicks audibly.</summary>
     public static Button TextButton(Node parent, string name, string text, Color fill, Color textColor, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float textSize = BodySize)
     {
@@ -83,10 +97,7 @@ public static class MenuParts
         image.CornerRadius = size.Y >= 120f ? CardRadius : SmallRadius;
         image.Color = fill;
         node.AddComponent<Shadow>();
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(onClick);
-        node.AddComponent<ButtonSE>();
+        var button = AudibleButton(node, image, onClick);
         var label = Text(node, "Text", text, textSize, textColor, Centre, Vector2.Zero, size, bold: true);
         label.Transform.StretchToParent();
         return button;
@@ -100,10 +111,7 @@ public static class MenuParts
         image.Shape = ShapeKind.Circle;
         image.Color = fill;
         node.AddComponent<Shadow>();
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(onClick);
-        node.AddComponent<ButtonSE>();
+        var button = AudibleButton(node, image, onClick);
         IconShape(node, icon, iconColor, size * 0.55f);
         return button;
     }

@@ -5,7 +5,6 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Layout.Icons;
 using Tracery.Game.Play.Views;
-using Tracery.Game.Screens.Sound;
 
 namespace Tracery.Game.Layout.Play;
 
@@ -114,9 +113,7 @@ public static class GameHeaderTemplate
         background.Shape = ShapeKind.RoundedRectangle;
         background.CornerRadius = 24f;
         background.Color = plate;
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = background;
-        node.AddComponent<ButtonSE>();
+        var button = MenuParts.AudibleButton(node, background);
         MenuParts.IconShape(node, IconCatalogue.Pause, ink, PauseButtonSize * 0.6f);
         return button;
     }

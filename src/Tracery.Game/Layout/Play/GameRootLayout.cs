@@ -7,7 +7,6 @@ using Tracery.Game.Layout.Icons;
 using Tracery.Game.Play;
 using Tracery.Game.Play.Views;
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Sound;
 
 namespace Tracery.Game.Layout.Play;
 
@@ -133,9 +132,7 @@ public static class GameRootLayout
         plate.Color = Color.White.WithAlpha(0.2f);
         var shadow = node.AddComponent<Shadow>();
         shadow.Offset = new Vector2(0f, -8f);
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = plate;
-        node.AddComponent<ButtonSE>();
+        var button = MenuParts.AudibleButton(node, plate);
 
         drawIcon(node);
         return button;

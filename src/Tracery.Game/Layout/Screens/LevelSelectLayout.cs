@@ -5,7 +5,6 @@ using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Sound;
 
 namespace Tracery.Game.Layout.Screens;
 
@@ -55,10 +54,7 @@ public static class LevelSelectLayout
         image.CornerRadius = MenuParts.CardRadius;
         node.AddComponent<Shadow>();
         var controller = node.AddComponent<LevelSelectButtonController>();
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(controller.OnClick);
-        node.AddComponent<ButtonSE>();
+        MenuParts.AudibleButton(node, image, controller.OnClick);
         controller.backgroundImage = image;
         controller.levelText = MenuParts.Text(node, "LevelText", string.Empty, MenuParts.HeaderSize, Palette.Card, MenuParts.Centre, new Vector2(0f, 30f), new Vector2(480f, 90f), bold: true);
         controller.clearCountText = MenuParts.Text(node, "ClearCount", string.Empty, MenuParts.SmallSize, Palette.Card, MenuParts.Centre, new Vector2(0f, -60f), new Vector2(480f, 60f));

@@ -5,7 +5,6 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Layout.Icons;
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Sound;
 
 namespace Tracery.Game.Layout.Screens;
 
@@ -42,10 +41,7 @@ public static class StageSelectLayout
         image.Color = Palette.Card;
         node.AddComponent<Shadow>();
         var controller = node.AddComponent<StageSelectButtonController>();
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(controller.OnClick);
-        node.AddComponent<ButtonSE>();
+        MenuParts.AudibleButton(node, image, controller.OnClick);
         controller.stageNumberText = MenuParts.Text(node, "Number", string.Empty, MenuParts.BodySize, Palette.Ink, MenuParts.Centre, new Vector2(0f, 8f), tileSize, bold: true);
         var star = MenuParts.Box(node, "Star", MenuParts.Bottom, new Vector2(0f, 26f), new Vector2(40f, 40f));
         MenuParts.IconShape(star, IconCatalogue.Star, Palette.Accent, 36f);
