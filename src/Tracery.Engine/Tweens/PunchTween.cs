@@ -10,11 +10,7 @@ namespace Tracery.Engine.Tweens;
 /// </summary>
 internal sealed class PunchTween : TweenCore
 {
-    private Func<Vector3>? getter;
-    private Action<Vector3>? setter;
-    private object? accessed;
-    private Func<object, Vector3>? targetGetter;
-    private Action<object, Vector3>? targetSetter;
+    private TweenAccess<Vector3> access;
     private Vector3 startValue;
     private Vector3 punch;
     private int vibrato;
@@ -22,16 +18,13 @@ internal sealed class PunchTween : TweenCore
 
     internal void Setup(Func<Vector3> get, Action<Vector3> set, Vector3 amount, int swings, float bounce)
     {
-        getter = get;
-        setter = set;
+        access = new(get, set);
         Shape(amount, swings, bounce);
     }
 
     internal void Setup(object owner, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 amount, int swings, float bounce)
     {
-        accessed = owner;
-        targetGetter = get;
-        targetSetter = set;
+        access = new(owner, get, set);
         Shape(amount, swings, bounce);
     }
 
@@ -53,12 +46,12 @@ internal sealed class PunchTween : TweenCore
         return from + ((to - from) * smooth);
     }
 
-    internal override void Begin() => startValue = Get();
+    internal override void Begin() => startValue = access.Get();
 
     internal override void ApplyLoop(int loopIndex, float fraction)
     {
         var offset = Offset(EaseFunction.Evaluate(ease, fraction), vibrato, elasticity);
-        var value = Get();
+        var value = access.Get();
         if (punch.X != 0f)
         {
             value.X = startValue.X + (punch.X * offset);
@@ -74,17 +67,13 @@ internal sealed class PunchTween : TweenCore
             value.Z = startValue.Z + (punch.Z * offset);
         }
 
-        Set(value);
+        access.Set(value);
     }
 
     internal override void Reset()
     {
         base.Reset();
-        getter = null;
-        setter = null;
-        accessed = null;
-        targetGetter = null;
-        targetSetter = null;
+        access = default;
         startValue = default;
         punch = default;
     }
@@ -105,19 +94,5 @@ internal sealed class PunchTween : TweenCore
         punch = amount;
         vibrato = Math.Max(1, swings);
         elasticity = Math.Clamp(bounce, 0f, 1f);
-    }
-
-    private Vector3 Get() => getter is not null ? getter() : targetGetter!(accessed!);
-
-    private void Set(Vector3 value)
-    {
-        if (setter is not null)
-        {
-            setter(value);
-        }
-        else
-        {
-            targetSetter!(accessed!, value);
-        }
     }
 }
