@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tracery.Engine.Hosting;
 using Tracery.Engine.Platform;
 
 namespace Tracery.Game.Screens.Texts;
@@ -19,6 +20,9 @@ public sealed partial class TextData
     public IReadOnlyList<TextElement> currentTextElementList = [];
 
     private readonly IReadOnlyDictionary<string, string> englishFixedTexts;
+
+    // A new scene loads its own table; a table left from an earlier one would answer for it.
+    static TextData() => EngineState.AddResetHook(static () => Instance = null);
 
     public TextData(IReadOnlyList<TextElement> jpTextElementList, IReadOnlyList<TextElement> enTextElementList, IReadOnlyDictionary<string, string> englishFixedTexts)
     {
