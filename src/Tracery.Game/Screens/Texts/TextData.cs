@@ -40,6 +40,9 @@ public sealed partial class TextData
     /// <summary>The same texts in English.</summary>
     public IReadOnlyList<TextElement> EnTextElementList { get; }
 
+    /// <summary>The English form of each text of <see cref="FixedTexts"/>, by its Chinese form.</summary>
+    public IReadOnlyDictionary<string, string> EnglishFixedTexts => englishFixedTexts;
+
     /// <summary>The player's choice; it takes effect when the language list is next selected.</summary>
     public TextLanguage ChosenLanguage { get; set; }
 
