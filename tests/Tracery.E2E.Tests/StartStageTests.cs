@@ -49,7 +49,7 @@ public sealed class StartStageTests
         {
             var shipped = Path.Combine(TraceryProcess.AppDirectory, "content");
             Directory.CreateDirectory(Path.Combine(content, "stages"));
-            foreach (var file in new[] { "stages/basic.json", "stages/luminous.json", "texts.en.json" })
+            foreach (var file in new[] { "stages/basic.json", "stages/luminous.json", "texts.en.json", "build-settings.json" })
             {
                 File.Copy(Path.Combine(shipped, file), Path.Combine(content, file));
             }
