@@ -137,7 +137,8 @@ public sealed partial class DataSerializer
     public static bool ExistsData(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return Instance.cacheDict.ContainsKey(key) || File.Exists(GetFilePath(key));
+        var store = Instance;
+        return store.cacheDict.ContainsKey(key) || (store.saveDirectoryPath is not null && File.Exists(GetFilePath(key)));
     }
 
     /// <summary>Marks the key removed; its file goes at the next apply.</summary>

@@ -12,10 +12,11 @@ namespace Tracery.Game.Storage;
 /// the stream only has to agree with it, by class and member names.
 /// </summary>
 /// <remarks>
-/// Files come from disk and may be damaged or made up. Each class and array of the stream is
-/// read at most once (the store's records share nothing, so a second visit is a cycle or a
-/// trick), nesting stops at <see cref="MaxDepth"/>, and an array longer than the stream has
-/// bytes is refused before anything is made for it.
+/// Files come from disk and may be damaged or made up. Nesting stops at <see cref="MaxDepth"/>
+/// (which also ends cycles), an array longer than the stream has bytes is refused before
+/// anything is made for it, and the objects and entries made in all may not outnumber the
+/// stream's bytes much, so that shared references cannot multiply the work. (The runtime's
+/// formatter shares one empty array among all empty lists, so sharing itself is allowed.)
 /// </remarks>
 internal sealed class NrbfReader
 {
@@ -23,9 +24,13 @@ internal sealed class NrbfReader
     public const int MaxDepth = 8;
 
     private readonly long streamLength;
-    private readonly HashSet<SerializationRecordId> visited = [];
+    private long budget;
 
-    private NrbfReader(long streamLength) => this.streamLength = streamLength;
+    private NrbfReader(long streamLength)
+    {
+        this.streamLength = streamLength;
+        budget = (2 * streamLength) + 1024;
+    }
 
     /// <summary>The decoded stream, not yet read into any type.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a stream the decoder accepts.</exception>
@@ -67,7 +72,13 @@ internal sealed class NrbfReader
         }
 
         var value = Activator.CreateInstance(type, nonPublic: true)!;
-        foreach (var field in NrbfShape.Fields(type))
+        var stored = NrbfShape.Fields(type);
+        if (fields.MemberNames.Count() != stored.Length)
+        {
+            throw new InvalidDataException($"{expected} has {fields.MemberNames.Count()} members, not {stored.Length}");
+        }
+
+        foreach (var field in stored)
         {
             if (!fields.HasMember(field.Name))
             {
@@ -152,6 +163,8 @@ internal sealed class NrbfReader
             throw new InvalidDataException($"an array of {array.Lengths[0]} entries in a stream of {streamLength} bytes");
         }
 
+        Spend(array.Lengths[0]);
+
         if (NrbfShape.IsPrimitive(element) || element == typeof(string))
         {
             var values = array.GetArray(element.MakeArrayType(), allowNulls: element == typeof(string));
@@ -183,9 +196,15 @@ internal sealed class NrbfReader
             throw new InvalidDataException($"nested deeper than {MaxDepth}");
         }
 
-        if (!visited.Add(record.Id))
+        Spend(1);
+    }
+
+    private void Spend(long work)
+    {
+        budget -= work;
+        if (budget < 0)
         {
-            throw new InvalidDataException("an object is referred to twice");
+            throw new InvalidDataException($"more objects than a stream of {streamLength} bytes holds");
         }
     }
 
