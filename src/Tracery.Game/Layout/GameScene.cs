@@ -116,6 +116,7 @@ public sealed class GameScene
         topMost.SetParent(canvas, false);
         dialogManager.dialogRootTopMost = topMost;
         sceneData.dialogManager = dialogManager;
+        Bridge.BridgeLayout.Build(canvas);
         canvas.SetParent(null, false);
 
         if (settings.StartStage is { } stage)
@@ -136,6 +137,7 @@ public sealed class GameScene
         StageClearPersistanceInfo.ClearInstance();
         ItemPersistanceInfo.ClearInstance();
         MetricsPersistanceInfo.ClearInstance();
+        Game.Bridge.BridgeState.Reset();
     }
 
     private static T Hidden<T>(T screen)
