@@ -21,7 +21,7 @@ public static class EyeManagerLayout
         var eye = node.AddComponent<EyeManager>();
         eye.firstTime = Seconds(BuildSettings.Current.EyeFirstTime);
         eye.repeatTime = Seconds(BuildSettings.Current.EyeRepeatTime);
-        Panel("EyePanelLandscape", new Vector2(1500f, 620f), new Vector2(0f, 30f), new Vector2(0f, -200f)).SetParent(node, false);
+        Panel("EyePanelLandscape", new Vector2(1180f, 620f), new Vector2(0f, 30f), new Vector2(0f, -200f)).SetParent(node, false);
         Panel("EyePanelPortrait", new Vector2(940f, 900f), new Vector2(0f, 60f), new Vector2(0f, -270f)).SetParent(node, false);
         node.SetParent(parent, false);
         return eye;
