@@ -21,6 +21,8 @@ public static class AdFramework
     /// <summary>Whether buttons that lead to a rewarded ad carry the ad icon.</summary>
     public static bool ShowRewardIcon { get; set; } = true;
 
+    private static (GamePlatform, AppPlatform, bool, bool)? lastLogged;
+
     public static NativeMessageRegistry Messages { get; } = new();
 
     /// <summary>Shows the stand-in video for a request under the given event id; the scene installs it.</summary>
@@ -43,6 +45,14 @@ public static class AdFramework
     public static void Initialise()
     {
         Initialisations++;
+        // Every host message re-initialises; only a change is worth a line.
+        var settings = (CurrentGamePlatform, AppPlatform, SimulatedRewards, ShowRewardIcon);
+        if (settings == lastLogged)
+        {
+            return;
+        }
+
+        lastLogged = settings;
         Log.Info($"Ad framework initialised: platform {CurrentGamePlatform}, app platform {AppPlatform}, simulated rewards {SimulatedRewards}, reward icon {ShowRewardIcon}");
     }
 
@@ -104,5 +114,6 @@ public static class AdFramework
         BoxRequests = 0;
         RewardedRequests = 0;
         Initialisations = 0;
+        lastLogged = null;
     }
 }

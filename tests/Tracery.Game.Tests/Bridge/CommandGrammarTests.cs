@@ -65,9 +65,7 @@ public sealed class CommandGrammarTests
         using var log = Log.Capture();
         AutoAdSettings.Instance!.Receiver(message);
 
-        Assert.Equal(logged, log.Entries[0].Message);
-        Assert.Equal(2, log.Entries.Count);
-        Assert.StartsWith("Ad framework initialised", log.Entries[1].Message, StringComparison.Ordinal);
+        Assert.Equal([logged], log.Entries.Select(entry => entry.Message));
     }
 
     [Fact]
