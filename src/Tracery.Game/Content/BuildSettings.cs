@@ -105,14 +105,14 @@ public sealed record BuildSettings
         {
             if (!File.Exists(path))
             {
-                Log.Warning($"Build settings: {path} not found; using the shipped defaults.");
+                Log.Warning($"Build settings: {LogText.Outside(path)} not found; using the shipped defaults.");
                 return values;
             }
 
             using var document = JsonDocument.Parse(File.ReadAllText(path));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Warning($"Build settings: {path} does not hold a JSON object; using the shipped defaults.");
+                Log.Warning($"Build settings: {LogText.Outside(path)} does not hold a JSON object; using the shipped defaults.");
                 return values;
             }
 
@@ -124,13 +124,13 @@ public sealed record BuildSettings
                 }
                 else
                 {
-                    Log.Warning($"Build settings: \"{member.Name}\" in {path} is not a non-empty text; using its default.");
+                    Log.Warning($"Build settings: \"{LogText.Outside(member.Name)}\" in {LogText.Outside(path)} is not a non-empty text; using its default.");
                 }
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Warning($"Build settings: {path} could not be read ({exception.Message}); using the shipped defaults.");
+            Log.Warning($"Build settings: {LogText.Outside(path)} could not be read ({LogText.Outside(exception.Message)}); using the shipped defaults.");
         }
 
         return values;
