@@ -27,7 +27,8 @@ public static class RewardedVideoPanelLayout
 
         var root = Build(eventId);
         root.SetParent(overlay, false);
-        root.SetAsLastSibling();
+        // Whatever was put on the canvas since, the video covers it.
+        overlay.SetAsLastSibling();
         return root.GetComponent<RewardedVideoPanel>()!;
     }
 
