@@ -118,6 +118,7 @@ public sealed class GameScene
         topMost.SetParent(canvas, false);
         dialogManager.dialogRootTopMost = topMost;
         sceneData.dialogManager = dialogManager;
+        Bridge.BridgeLayout.Build(canvas);
         canvas.SetParent(null, false);
 
         if (settings.StartStage is { } stage)
@@ -141,6 +142,7 @@ public sealed class GameScene
         SaveData.ClearInstance();
         Economy.TimerFlag.ClearInstance();
         DataSerializer.Reset();
+        Game.Bridge.BridgeState.Reset();
     }
 
     private static T Hidden<T>(T screen)
