@@ -94,6 +94,7 @@ public sealed class DialogManagerTests
         ChangeGameState(GameState.Game);
         ChangeGameState(GameState.Result);
         var dialog = SceneData.DialogManager.ShowResultDialog();
+        rig.Host.Advance(1.1);
 
         Tap("NextButton", dialog.Node);
 

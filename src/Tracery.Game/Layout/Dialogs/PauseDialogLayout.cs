@@ -1,27 +1,21 @@
 using System.Numerics;
 using Tracery.Engine.Scene;
-using Tracery.Engine.UI;
+using Tracery.Game.Layout.Icons;
 using Tracery.Game.Screens.Dialogs;
 
 namespace Tracery.Game.Layout.Dialogs;
 
-/// <summary>The pause dialog: resume, stage select, home.</summary>
+/// <summary>The pause dialog: resume in the level's colour, then stage select and home.</summary>
 public static class PauseDialogLayout
 {
-    public const string Title = "暂停";
-
     public static Node Build()
     {
-        var accent = DialogParts.Accent();
-        var root = DialogParts.Backdrop("PauseDialog", new Vector2(900f, 960f), out var card);
+        var root = DialogParts.Backdrop("PauseDialog", new Vector2(DialogParts.CardWidth, 1000f), out var card);
         var controller = root.AddComponent<PauseDialogController>();
-        MenuParts.Text(card, "Title", Title, MenuParts.TitleSize, Palette.Ink, MenuParts.Top, new Vector2(0f, -140f), new Vector2(800f, 120f), bold: true);
-        var size = new Vector2(600f, 150f);
-        controller.resumeButtonText = Caption(MenuParts.TextButton(card, "ResumeButton", string.Empty, accent, Palette.Card, MenuParts.Centre, new Vector2(0f, 90f), size, controller.OnResumeButtonClick));
-        controller.stageSelectButtonText = Caption(MenuParts.TextButton(card, "StageSelectButton", string.Empty, Palette.Ground, Palette.Ink, MenuParts.Centre, new Vector2(0f, -100f), size, controller.OnStageSelectButtonClick));
-        controller.homeButtonText = Caption(MenuParts.TextButton(card, "HomeButton", string.Empty, Palette.Ground, Palette.Ink, MenuParts.Centre, new Vector2(0f, -290f), size, controller.OnHomeButtonClick));
+        DialogParts.Badge(card, IconCatalogue.Pause, DialogParts.Accent(), 170f, 180f);
+        controller.resumeButtonText = DialogParts.Caption(DialogParts.Primary(card, "ResumeButton", new Vector2(0f, 470f), controller.OnResumeButtonClick));
+        controller.stageSelectButtonText = DialogParts.Caption(DialogParts.Secondary(card, "StageSelectButton", new Vector2(0f, 280f), controller.OnStageSelectButtonClick));
+        controller.homeButtonText = DialogParts.Caption(DialogParts.Secondary(card, "HomeButton", new Vector2(0f, 90f), controller.OnHomeButtonClick));
         return root;
     }
-
-    private static Label? Caption(Button button) => button.Node.GetComponentInChildren<Label>(includeInactive: true);
 }

@@ -7,11 +7,11 @@ namespace Tracery.Game.Screens.Dialogs;
 /// <summary>The pause menu of play: resume, or leave for stage select or home.</summary>
 public sealed class PauseDialogController : Behaviour
 {
-    public const string ResumeText = "继续";
+    public static string ResumeText => DialogText.Text(300) ?? string.Empty;
 
-    public const string StageSelectText = "返回关卡";
+    public static string StageSelectText => DialogText.Text(301) ?? string.Empty;
 
-    public const string HomeText = "返回主页";
+    public static string HomeText => DialogText.Text(302) ?? string.Empty;
 
     public Label? homeButtonText;
 
@@ -49,6 +49,8 @@ public sealed class PauseDialogController : Behaviour
 
     private void Leave(SceneData.GameState state)
     {
+        SceneData.DialogManager.ShowBlackAd();
+
         // The stage is read before the state change: entering Home resets the world.
         var world = SceneData.Instance.WorldNumber + 1;
         var level = SceneData.AreaNumber + 1;

@@ -7,7 +7,7 @@ namespace Tracery.Game.Screens.Dialogs;
 /// <summary>Explains a kind of stage before its first play; its one button accepts and closes it.</summary>
 public sealed class TutorialDialogController : Behaviour
 {
-    public const string OkButtonText = "确定";
+    public static string OkButtonText => DialogText.Text(600) ?? string.Empty;
 
     public Label? titleText;
 
@@ -22,11 +22,11 @@ public sealed class TutorialDialogController : Behaviour
     /// <summary>The title of each kind of tutorial.</summary>
     public static string TitleOf(TutorialType type) => type switch
     {
-        TutorialType.Normal => "从任意点出发，一笔画完全部线段",
-        TutorialType.OneWay => "带箭头的线段要沿箭头方向走",
-        TutorialType.MultiLine => "有的线段要走两遍",
-        _ => string.Empty,
-    };
+        TutorialType.Normal => DialogText.Text(601),
+        TutorialType.OneWay => DialogText.Text(602),
+        TutorialType.MultiLine => DialogText.Text(603),
+        _ => null,
+    } ?? string.Empty;
 
     /// <summary>Sets the title from <see cref="TutorialTyoe"/> (an unknown kind keeps the authored title) and the button label.</summary>
     public void Show()
