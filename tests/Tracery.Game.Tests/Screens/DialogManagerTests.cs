@@ -97,6 +97,7 @@ public sealed class DialogManagerTests
         rig.Host.Advance(1.1);
 
         Tap("NextButton", dialog.Node);
+        rig.Frame();
 
         Assert.True(IsGameState(expected));
         Assert.Equal(expectedStage, StageNumber);
