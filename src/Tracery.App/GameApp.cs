@@ -1,6 +1,7 @@
 using Tracery.Engine;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
+using Tracery.Engine.Raylib.Platform;
 using Tracery.Engine.Storage;
 using Tracery.Game.Content;
 using Tracery.Game.Layout;
@@ -13,11 +14,13 @@ public sealed class GameApp : IAppScene
 {
     private readonly StageWorlds worlds;
     private readonly StageAddress? startStage;
+    private readonly DialogSheet? dialogSheet;
 
-    public GameApp(StageWorlds worlds, StageAddress? startStage)
+    public GameApp(StageWorlds worlds, StageAddress? startStage, string? dialogSheetPath = null, float windowWidth = AppOptions.DefaultWindowWidth)
     {
         this.worlds = worlds;
         this.startStage = startStage;
+        dialogSheet = dialogSheetPath is null ? null : new DialogSheet(dialogSheetPath, windowWidth);
     }
 
     /// <summary>Names another content folder than the one beside the executable (for trying out content).</summary>
@@ -53,8 +56,11 @@ public sealed class GameApp : IAppScene
             Preferences = preferences,
             Sounds = SoundContent.From(new SoundLibrary()),
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
+            ShareSheet = new ClipboardShareSheet(),
         });
     }
+
+    public bool AfterDraw() => dialogSheet?.AfterDraw() ?? true;
 
     public void ReceiveHostMessage(string message) => Log.Info($"No receiver for the host message yet: {message}");
 }

@@ -45,6 +45,6 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
-        return DesktopStartup.Run(parsed.Options, new GameApp(worlds, parsed.Options.Stage));
+        return DesktopStartup.Run(parsed.Options, new GameApp(worlds, parsed.Options.Stage, parsed.Options.DialogSheet, parsed.Options.WindowWidth));
     }
 }

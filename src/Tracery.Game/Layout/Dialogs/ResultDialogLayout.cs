@@ -21,7 +21,7 @@ public static class ResultDialogLayout
         DialogParts.Badge(card, IconCatalogue.Star, accent, 210f, 260f);
         controller.congrat = MenuParts.Text(card, "Congrat", string.Empty, 88f, Palette.Ink, MenuParts.Centre, new Vector2(0f, 90f), new Vector2(860f, 140f), bold: true);
         var next = DialogParts.Primary(card, "NextButton", new Vector2(0f, 330f), controller.OnNextClick);
-        MenuParts.IconShape(next.Node, IconCatalogue.ArrowRight, Palette.Card, 56f).Transform.AnchoredPosition = new Vector2(250f, 0f);
+        MenuParts.IconShape(next.Node, IconCatalogue.ArrowRight, Palette.Card, 84f);
         var home = Round(card, "HomeButton", IconCatalogue.Back, -220f, controller.OnHomeClick);
         var shop = Round(card, "ShopButton", IconCatalogue.Shop, 0f, controller.OnShopClick);
         var share = Round(card, "ShareButton", IconCatalogue.Share, 220f, controller.OnShareClick);

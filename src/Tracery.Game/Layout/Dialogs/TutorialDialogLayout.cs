@@ -16,7 +16,7 @@ namespace Tracery.Game.Layout.Dialogs;
 public static class TutorialDialogLayout
 {
     /// <summary>The demo board's scale: the play board's, a little smaller, so the figure fits the card.</summary>
-    private const float DemoScale = Constants.GameAreaScale * 0.8f;
+    private const float DemoScale = Constants.GameAreaScale * 0.9f;
 
     public static Func<Node> Template(TutorialType type) => () => Build(type);
 
@@ -26,7 +26,7 @@ public static class TutorialDialogLayout
         var controller = root.AddComponent<TutorialDialogController>();
         controller.TutorialTyoe = type;
         controller.titleText = DialogParts.Title(card, 150f, 860f);
-        controller.titleText.FontSize = MenuParts.HeaderSize;
+        controller.titleText.FontSize = 50f;
         controller.titleText.Wrap = true;
         controller.titleText.Transform.SizeDelta = new Vector2(860f, 180f);
         Demo(card, type);
@@ -104,15 +104,15 @@ public static class TutorialDialogLayout
     private static (Vector2[] Corners, int[] Route, Dictionary<(int, int), LineInfo.Type> Kinds) Figure(TutorialType type) => type switch
     {
         TutorialType.OneWay => (
-            [new(-95f, -60f), new(95f, -60f), new(0f, 75f)],
+            [new(-100f, -62f), new(100f, -62f), new(0f, 72f)],
             [0, 1, 2, 0],
             new() { [(0, 1)] = LineInfo.Type.OneWay, [(0, 2)] = LineInfo.Type.OneWay }),
         TutorialType.MultiLine => (
-            [new(-95f, -60f), new(95f, -60f), new(0f, 75f)],
+            [new(-100f, -62f), new(100f, -62f), new(0f, 72f)],
             [0, 1, 2, 0, 1],
             new() { [(0, 1)] = LineInfo.Type.Twice }),
         _ => (
-            [new(-70f, -70f), new(70f, -70f), new(70f, 70f), new(-70f, 70f)],
+            [new(-75f, -68f), new(75f, -68f), new(75f, 68f), new(-75f, 68f)],
             [0, 1, 2, 0, 3, 2],
             new()),
     };

@@ -19,8 +19,31 @@ public sealed class PauseDialogController : Behaviour
 
     public Label? resumeButtonText;
 
+    /// <summary>Shows the play time, as minutes and seconds.</summary>
+    public Label? pastTimeText;
+
+    private long currentPastTime;
+
     /// <summary>Whole seconds of play on the current stage when the dialog opened.</summary>
-    public long CurrentPastTime { get; set; }
+    public long CurrentPastTime
+    {
+        get => currentPastTime;
+        set
+        {
+            currentPastTime = value;
+            if (pastTimeText is not null)
+            {
+                pastTimeText.Text = PlayTimeText(value);
+            }
+        }
+    }
+
+    /// <summary>"2:05" for 125 seconds; hours add to the minutes.</summary>
+    public static string PlayTimeText(long seconds)
+    {
+        var whole = Math.Max(0L, seconds);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60);
+    }
 
     /// <summary>Only closes the dialog; play goes on as it was.</summary>
     public void OnResumeButtonClick() => Node.Destroy();
