@@ -6,6 +6,7 @@ using Tracery.Engine.Storage;
 using Tracery.Game.Content;
 using Tracery.Game.Layout;
 using Tracery.Game.Screens.Sound;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.App;
 
@@ -13,12 +14,14 @@ namespace Tracery.App;
 public sealed class GameApp : IAppScene
 {
     private readonly StageWorlds worlds;
+    private readonly TextData texts;
     private readonly StageAddress? startStage;
     private readonly DialogSheet? dialogSheet;
 
-    public GameApp(StageWorlds worlds, StageAddress? startStage, string? dialogSheetPath = null, float windowWidth = AppOptions.DefaultWindowWidth)
+    public GameApp(StageWorlds worlds, TextData texts, StageAddress? startStage, string? dialogSheetPath = null, float windowWidth = AppOptions.DefaultWindowWidth)
     {
         this.worlds = worlds;
+        this.texts = texts;
         this.startStage = startStage;
         dialogSheet = dialogSheetPath is null ? null : new DialogSheet(dialogSheetPath, windowWidth);
     }
@@ -53,6 +56,7 @@ public sealed class GameApp : IAppScene
         {
             World1 = worlds.Basic,
             World2 = worlds.Luminous,
+            Texts = texts,
             Preferences = preferences,
             Sounds = SoundContent.From(new SoundLibrary()),
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,

@@ -9,6 +9,7 @@ using Tracery.Game.Layout.Screens;
 using Tracery.Game.Records;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Sound;
+using Tracery.Game.Screens.Texts;
 using Tracery.Game.Storage;
 
 namespace Tracery.Game.Layout;
@@ -59,6 +60,7 @@ public sealed class GameScene
             InputModule.Attach(loop, settings.Pointer, settings.Keyboard);
         }
         PrefsStore.Current = settings.Preferences;
+        TextData.Load(settings.Texts);
         ForgetLoadedRecords();
 
         var loaderNode = new Node("Loader");

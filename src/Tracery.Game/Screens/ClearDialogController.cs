@@ -8,6 +8,7 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
 using Tracery.Game.Screens.Dialogs;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Screens;
 
@@ -97,7 +98,7 @@ public sealed class ClearDialogController : Behaviour
             }
         }
 
-        SetReviewButtonLabel(DialogText.Text(101));
+        SetReviewButtonLabel(TextData.Text(101));
         if (reviewButtonBg is not null)
         {
             reviewButtonBg.Color = onlyOneButtonColor;
@@ -111,7 +112,7 @@ public sealed class ClearDialogController : Behaviour
     {
         var colorTag = ColorTag(SceneData.ColorData.GetAreaColor(worldNumber, areaNumber));
         var name = string.Format(CultureInfo.InvariantCulture, "<color={0}>关卡 {1}</color>", colorTag, areaNumber + 1);
-        Set(messageHeaderText, name + "\n" + DialogText.Text(402));
+        Set(messageHeaderText, name + "\n" + TextData.Text(402));
         if (animation is not null)
         {
             var position = animation.Transform.LocalPosition;
@@ -125,17 +126,17 @@ public sealed class ClearDialogController : Behaviour
     /// </summary>
     public void SetDialogTextCode(int titleTextCode, int messageHeaderCode, int messageBodyCode)
     {
-        SetTitle(DialogText.Format(titleTextCode));
+        SetTitle(TextData.Format(titleTextCode));
         object[] values = [areaNumber + 1, areaNumber + 2, ItemPersistanceInfo.Instance.HintItemCount];
         var body = new StringBuilder();
         if (messageHeaderCode != -1)
         {
-            body.Append(DialogText.Format(messageHeaderCode, values)).Append("\n\n");
+            body.Append(TextData.Format(messageHeaderCode, values)).Append("\n\n");
         }
 
         if (messageBodyCode != -1)
         {
-            body.Append(DialogText.Format(messageBodyCode, values));
+            body.Append(TextData.Format(messageBodyCode, values));
         }
 
         Set(messageBodyText, body.ToString());

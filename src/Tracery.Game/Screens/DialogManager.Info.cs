@@ -1,6 +1,7 @@
 using Tracery.Engine.Scene;
 using Tracery.Game.Records;
 using Tracery.Game.Screens.Dialogs;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Screens;
 
@@ -19,22 +20,22 @@ public sealed partial class DialogManager
 
     /// <summary>Hints arrived: how many the player holds now.</summary>
     public InfoDialogController ShowInfoDialogHintAdded() =>
-        ShowInfoDialog(DialogText.Text(706), DialogText.Format(410, Empty, Empty, ItemPersistanceInfo.Instance.HintItemCount), DialogText.Text(101), true, null);
+        ShowInfoDialog(TextData.Text(706), TextData.Format(410, Empty, Empty, ItemPersistanceInfo.Instance.HintItemCount), TextData.Text(101), true, null);
 
     public InfoDialogController ShowInfoDialogGetCompletePack() =>
         ShowInfoDialog(
-            DialogText.TextByKey("info_dialog_title_thank_you"),
-            DialogText.FormatByKey("info_dialog_message_complete_pack_get", ItemPersistanceInfo.HintCountOfCompletePack),
-            DialogText.TextByKey("button_text_ok"),
+            TextData.TextByKey("info_dialog_title_thank_you"),
+            TextData.FormatByKey("info_dialog_message_complete_pack_get", ItemPersistanceInfo.HintCountOfCompletePack),
+            TextData.TextByKey("button_text_ok"),
             true,
             null);
 
     /// <summary><paramref name="hintCount"/> hints were granted; <paramref name="onClose"/> runs on its button.</summary>
     public InfoDialogController ShowHintGetDialog(int hintCount, Action? onClose) =>
-        ShowInfoDialog(DialogText.Text(409), DialogText.Format(410, Empty, Empty, hintCount), DialogText.Text(101), true, onClose);
+        ShowInfoDialog(TextData.Text(409), TextData.Format(410, Empty, Empty, hintCount), TextData.Text(101), true, onClose);
 
     public InfoDialogController ShowAddNewWorldDialog(Action? onClose) =>
-        ShowInfoDialog(DialogText.TextByKey("new_world_add_dialog_title"), DialogText.TextByKey("new_world_add_dialog_message"), DialogText.TextByKey("dialog_button_ok"), true, onClose);
+        ShowInfoDialog(TextData.TextByKey("new_world_add_dialog_title"), TextData.TextByKey("new_world_add_dialog_message"), TextData.TextByKey("dialog_button_ok"), true, onClose);
 
     public InfoDialogController ShowUpdateThanksDialog() => ShowCoded(704, 705, 101, null);
 
@@ -54,5 +55,5 @@ public sealed partial class DialogManager
     private bool IsLive => Enabled && Node.ActiveInHierarchy;
 
     private InfoDialogController ShowCoded(int title, int message, int ok, Action? onClose) =>
-        ShowInfoDialog(DialogText.Text(title), DialogText.Text(message), DialogText.Text(ok), true, onClose);
+        ShowInfoDialog(TextData.Text(title), TextData.Text(message), TextData.Text(ok), true, onClose);
 }

@@ -3,6 +3,7 @@ using Tracery.Engine.Platform;
 using Tracery.Engine.Scene;
 using Tracery.Game.Records;
 using Tracery.Game.Screens.Dialogs;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Screens;
 
@@ -122,14 +123,14 @@ public sealed partial class DialogManager : Behaviour
     {
         var dialog = Make<ClearDialogController>(clearDialogTemplate);
         dialog.Show(type, worldNumber, areaNumber);
-        dialog.SetReviewButtonLabel(DialogText.Text(204));
-        dialog.SetCancelButtonLabel(DialogText.Text(206));
+        dialog.SetReviewButtonLabel(TextData.Text(204));
+        dialog.SetCancelButtonLabel(TextData.Text(206));
         switch (type)
         {
             case ClearDialogController.ClearDialogType.ReviewRequestWithCompleteLevel:
             case ClearDialogController.ClearDialogType.CompleteLevel:
                 dialog.PlayAnimationClip();
-                dialog.SetTitle(DialogText.Text(401));
+                dialog.SetTitle(TextData.Text(401));
                 dialog.ShowCompleteAnimation();
                 dialog.ShowYesButtonOnly();
                 break;
@@ -155,7 +156,7 @@ public sealed partial class DialogManager : Behaviour
                 break;
             case ClearDialogController.ClearDialogType.HintPointByMovieAdsLuckyChance:
                 dialog.SetDialogTextCode(411, 412, -1);
-                dialog.SetReviewButtonLabel(DialogText.Text(414));
+                dialog.SetReviewButtonLabel(TextData.Text(414));
                 break;
             default:
                 break;
@@ -187,7 +188,7 @@ public sealed partial class DialogManager : Behaviour
         }
 
         shareSheet.Share(text);
-        ShowToast(DialogText.TextByKey("share_copied_toast") ?? string.Empty);
+        ShowToast(TextData.TextByKey(ScreenTextKeys.ShareCopiedToast) ?? string.Empty);
     }
 
     /// <summary>A short notice at the bottom of the top-most layer that goes by itself.</summary>

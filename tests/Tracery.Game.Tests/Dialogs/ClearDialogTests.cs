@@ -4,6 +4,7 @@ using Tracery.Game.Records;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Dialogs;
 using static Tracery.Game.Screens.ClearDialogController;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Tests.Dialogs;
 
@@ -37,14 +38,14 @@ public sealed class ClearDialogTests
         rig.Frame();
 
         object[] values = [Area + 1, Area + 2, ItemPersistanceInfo.Instance.HintItemCount];
-        var expectedBody = (header == -1 ? string.Empty : DialogText.Format(header, values) + "\n\n") + (body == -1 ? string.Empty : DialogText.Format(body, values));
-        Assert.Equal(title == -1 ? string.Empty : DialogText.Text(title), dialog.titleText!.Text);
+        var expectedBody = (header == -1 ? string.Empty : TextData.Format(header, values) + "\n\n") + (body == -1 ? string.Empty : TextData.Format(body, values));
+        Assert.Equal(title == -1 ? string.Empty : TextData.Text(title), dialog.titleText!.Text);
         Assert.Equal(expectedBody, dialog.messageBodyText!.Text);
-        Assert.Equal(DialogText.Text(main), dialog.reviewButtonText!.Text);
+        Assert.Equal(TextData.Text(main), dialog.reviewButtonText!.Text);
         Assert.Equal(cancelShown, dialog.cancelButton!.Node.ActiveInHierarchy);
         if (cancelShown)
         {
-            Assert.Equal(DialogText.Text(206), dialog.cancelButtonText!.Text);
+            Assert.Equal(TextData.Text(206), dialog.cancelButtonText!.Text);
         }
         else
         {
@@ -64,7 +65,7 @@ public sealed class ClearDialogTests
         rig.Frame();
         var colour = SceneData.ColorData.GetAreaColor(0, Area);
 
-        Assert.Equal($"<color={ColorTag(colour)}>关卡 3</color>\n{DialogText.Text(402)}", dialog.messageHeaderText!.Text);
+        Assert.Equal($"<color={ColorTag(colour)}>关卡 3</color>\n{TextData.Text(402)}", dialog.messageHeaderText!.Text);
         var drawn = rig.DrawnTexts();
         Assert.DoesNotContain(drawn, text => text.PlainText.Contains('<', StringComparison.Ordinal));
         var header = Assert.Single(drawn, text => text.PlainText.Contains("关卡 3", StringComparison.Ordinal));

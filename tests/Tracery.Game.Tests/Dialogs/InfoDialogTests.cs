@@ -1,6 +1,7 @@
 using Tracery.Game.Records;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Dialogs;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Tests.Dialogs;
 
@@ -14,8 +15,8 @@ public sealed class InfoDialogTests
         var hints = ItemPersistanceInfo.DefaultHintCount;
         return new()
         {
-            { nameof(DialogManager.ShowInfoDialogHintAdded), Code(706), DialogText.Format(410, "", "", hints), Code(101) },
-            { nameof(DialogManager.ShowInfoDialogGetCompletePack), Key("info_dialog_title_thank_you"), DialogText.FormatByKey("info_dialog_message_complete_pack_get", ItemPersistanceInfo.HintCountOfCompletePack), Key("button_text_ok") },
+            { nameof(DialogManager.ShowInfoDialogHintAdded), Code(706), TextData.Format(410, "", "", hints), Code(101) },
+            { nameof(DialogManager.ShowInfoDialogGetCompletePack), Key("info_dialog_title_thank_you"), TextData.FormatByKey("info_dialog_message_complete_pack_get", ItemPersistanceInfo.HintCountOfCompletePack), Key("button_text_ok") },
             { nameof(DialogManager.ShowAddNewWorldDialog), Key("new_world_add_dialog_title"), Key("new_world_add_dialog_message"), Key("dialog_button_ok") },
             { nameof(DialogManager.ShowUpdateThanksDialog), Code(704), Code(705), Code(101) },
             { nameof(DialogManager.ShowApologyDialog), Code(702), Code(703), Code(101) },
@@ -49,8 +50,8 @@ public sealed class InfoDialogTests
         InfoDialogController? dialog = null;
         dialog = rig.Manager.ShowHintGetDialog(1, () => openDuringAction = !dialog!.Node.IsDestroyed);
 
-        Assert.Equal(DialogText.Text(409), dialog.title!.Text);
-        Assert.Equal(DialogText.Text(410)!.Replace("{2}", "1", StringComparison.Ordinal), dialog.message!.Text);
+        Assert.Equal(TextData.Text(409), dialog.title!.Text);
+        Assert.Equal(TextData.Text(410)!.Replace("{2}", "1", StringComparison.Ordinal), dialog.message!.Text);
         rig.Tap(dialog.Node, "OkButton");
 
         Assert.True(openDuringAction);
@@ -111,7 +112,7 @@ public sealed class InfoDialogTests
         _ => throw new ArgumentOutOfRangeException(nameof(operation)),
     };
 
-    private static string Code(int code) => DialogText.Text(code)!;
+    private static string Code(int code) => TextData.Text(code)!;
 
-    private static string Key(string key) => DialogText.TextByKey(key)!;
+    private static string Key(string key) => TextData.TextByKey(key)!;
 }

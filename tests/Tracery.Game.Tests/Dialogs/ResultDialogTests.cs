@@ -1,6 +1,7 @@
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Dialogs;
 using static Tracery.Game.Screens.SceneData;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Tests.Dialogs;
 
@@ -124,7 +125,7 @@ public sealed class ResultDialogTests
 
         rig.Tap(dialog.Node, "ShareButton");
 
-        Assert.Equal([DialogText.FormatByKey("result_dialog_share_text", name)], rig.Shared.Texts);
+        Assert.Equal([TextData.FormatByKey("result_dialog_share_text", name)], rig.Shared.Texts);
         Assert.Contains(name, rig.Shared.Texts[0], StringComparison.Ordinal);
         var toast = DialogRig.Find(rig.Manager.dialogRootTopMost!, "Toast");
         Assert.NotNull(toast);
@@ -137,7 +138,7 @@ public sealed class ResultDialogTests
     public void TheCongratulationIsOneOfTheSevenWords()
     {
         var dialog = OpenOnStage(0);
-        var words = Enumerable.Range(800, 7).Select(code => DialogText.Text(code)).ToList();
+        var words = Enumerable.Range(800, 7).Select(code => TextData.Text(code)).ToList();
 
         Assert.Contains(dialog.congrat!.Text, words);
     }

@@ -3,6 +3,7 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Layout.Icons;
 using Tracery.Game.Screens.Dialogs;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Layout.Dialogs;
 
@@ -21,7 +22,8 @@ public static class ResultDialogLayout
         DialogParts.Badge(card, IconCatalogue.Star, accent, 210f, 260f);
         controller.congrat = MenuParts.Text(card, "Congrat", string.Empty, 88f, Palette.Ink, MenuParts.Centre, new Vector2(0f, 90f), new Vector2(860f, 140f), bold: true);
         var next = DialogParts.Primary(card, "NextButton", new Vector2(0f, 330f), controller.OnNextClick);
-        MenuParts.IconShape(next.Node, IconCatalogue.ArrowRight, Palette.Card, 84f);
+        DialogParts.Caption(next).Text = TextData.TextByKey(ScreenTextKeys.ResultDialogNextButton) ?? string.Empty;
+        MenuParts.IconShape(next.Node, IconCatalogue.ArrowRight, Palette.Card, 56f).Transform.AnchoredPosition = new Vector2(250f, 0f);
         var home = Round(card, "HomeButton", IconCatalogue.Back, -220f, controller.OnHomeClick);
         var shop = Round(card, "ShopButton", IconCatalogue.Shop, 0f, controller.OnShopClick);
         var share = Round(card, "ShareButton", IconCatalogue.Share, 220f, controller.OnShareClick);

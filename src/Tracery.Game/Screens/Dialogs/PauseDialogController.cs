@@ -1,17 +1,18 @@
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Tracking;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Screens.Dialogs;
 
 /// <summary>The pause menu of play: resume, or leave for stage select or home.</summary>
 public sealed class PauseDialogController : Behaviour
 {
-    public static string ResumeText => DialogText.Text(300) ?? string.Empty;
+    public static string ResumeText => TextData.Text(300) ?? string.Empty;
 
-    public static string StageSelectText => DialogText.Text(301) ?? string.Empty;
+    public static string StageSelectText => TextData.Text(301) ?? string.Empty;
 
-    public static string HomeText => DialogText.Text(302) ?? string.Empty;
+    public static string HomeText => TextData.Text(302) ?? string.Empty;
 
     public Label? homeButtonText;
 

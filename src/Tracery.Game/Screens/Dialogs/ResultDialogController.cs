@@ -6,6 +6,7 @@ using Tracery.Engine.Timing;
 using Tracery.Engine.Tweens;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Screens.Dialogs;
 
@@ -136,7 +137,7 @@ public sealed class ResultDialogController : Behaviour
             return;
         }
 
-        var text = DialogText.FormatByKey("result_dialog_share_text", ShareStageName(SceneData.Instance.WorldNumber, SceneData.AreaNumber, SceneData.StageNumber));
+        var text = TextData.FormatByKey("result_dialog_share_text", ShareStageName(SceneData.Instance.WorldNumber, SceneData.AreaNumber, SceneData.StageNumber));
         SceneData.DialogManager.Share(text);
     }
 
@@ -168,7 +169,7 @@ public sealed class ResultDialogController : Behaviour
         Transform.AnchoredPosition = new Vector2(position.X, position.Y + CanvasHelper.Size.Y);
         if (congrat is not null)
         {
-            congrat.Text = DialogText.Text(GameRandom.Range(800, 807)) ?? string.Empty;
+            congrat.Text = TextData.Text(GameRandom.Range(800, 807)) ?? string.Empty;
         }
     }
 }

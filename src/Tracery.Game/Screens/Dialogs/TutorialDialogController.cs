@@ -1,13 +1,14 @@
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Screens.Dialogs;
 
 /// <summary>Explains a kind of stage before its first play; its one button accepts and closes it.</summary>
 public sealed class TutorialDialogController : Behaviour
 {
-    public static string OkButtonText => DialogText.Text(600) ?? string.Empty;
+    public static string OkButtonText => TextData.Text(600) ?? string.Empty;
 
     public Label? titleText;
 
@@ -22,9 +23,9 @@ public sealed class TutorialDialogController : Behaviour
     /// <summary>The title of each kind of tutorial.</summary>
     public static string TitleOf(TutorialType type) => type switch
     {
-        TutorialType.Normal => DialogText.Text(601),
-        TutorialType.OneWay => DialogText.Text(602),
-        TutorialType.MultiLine => DialogText.Text(603),
+        TutorialType.Normal => TextData.Text(601),
+        TutorialType.OneWay => TextData.Text(602),
+        TutorialType.MultiLine => TextData.Text(603),
         _ => null,
     } ?? string.Empty;
 
