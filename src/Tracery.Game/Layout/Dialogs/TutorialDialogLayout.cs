@@ -42,7 +42,8 @@ public static class TutorialDialogLayout
         var ground = panel.AddComponent<Engine.UI.Image>();
         ground.Shape = Engine.Rendering.ShapeKind.RoundedRectangle;
         ground.CornerRadius = MenuParts.CardRadius;
-        ground.Color = Palette.Ground;
+        // The figure keeps the look of its world: on the night sky in the Luminous world.
+        ground.Color = SceneData.HasInstance && SceneData.Instance.WorldNumber == 1 ? Palette.NightTop : Palette.Ground;
         ground.RaycastTarget = false;
         var board = MenuParts.Box(panel, "Board", MenuParts.Centre, Vector2.Zero, new Vector2(820f / DemoScale, 560f / DemoScale));
         board.Transform.LocalScale = new Vector3(DemoScale, DemoScale, 1f);
