@@ -5,6 +5,7 @@ using Tracery.Game.Layout.Dialogs;
 using Tracery.Game.Records;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Dialogs;
+using Tracery.Game.Screens.Texts;
 using ClearType = Tracery.Game.Screens.ClearDialogController.ClearDialogType;
 
 namespace Tracery.App;
@@ -129,9 +130,10 @@ internal sealed class DialogSheet : IDisposable
         var dialog = SceneData.DialogManager.Node.GetComponentInChildren<YesNoDialogController>();
         if (dialog is not null)
         {
-            dialog.messageText!.Text = "？";
-            dialog.yesText!.Text = ResultDialogController.ShareStageName(0, 0, 0);
-            dialog.noText!.Text = PauseDialogController.ResumeText;
+            // The delete question's words belong to its caller; the table's nearest stand in for them.
+            dialog.messageText!.Text = TextData.Text(TextCodes.Cancel) + "?";
+            dialog.yesText!.Text = TextData.Text(TextCodes.Ok) ?? string.Empty;
+            dialog.noText!.Text = TextData.Text(TextCodes.Cancel) ?? string.Empty;
         }
     }
 
