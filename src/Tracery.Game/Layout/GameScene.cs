@@ -107,11 +107,8 @@ public sealed class GameScene
         var dialogs = new Node("Dialogs");
         dialogs.Transform.StretchToParent();
         var dialogManager = dialogs.AddComponent<DialogManager>();
-        dialogManager.pauseDialogTemplate = PauseDialogLayout.Build;
-        dialogManager.resultDialogTemplate = ResultDialogLayout.Build;
-        dialogManager.tutorialDialog = TutorialDialogLayout.Template(TutorialType.Normal);
-        dialogManager.tutorialOneWayDialog = TutorialDialogLayout.Template(TutorialType.OneWay);
-        dialogManager.tutotialMultiWayDialog = TutorialDialogLayout.Template(TutorialType.MultiLine);
+        DialogTemplates.Register(dialogManager);
+        dialogManager.shareSheet = settings.ShareSheet;
         dialogs.SetParent(canvas, false);
         var topMost = new Node("DialogsTopMost");
         topMost.Transform.StretchToParent();

@@ -32,6 +32,9 @@ public sealed record GameSceneSettings
 
     public IKeyboardSource? Keyboard { get; init; }
 
+    /// <summary>Where the result dialog's share button sends its text; none shares nothing.</summary>
+    public Engine.Platform.IShareSheet? ShareSheet { get; init; }
+
     /// <summary>The scene's remaining objects, which the boot makes on its third frame.</summary>
     public IReadOnlyList<Func<Node>> LoaderObjects { get; init; } = [];
 

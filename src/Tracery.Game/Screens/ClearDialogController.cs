@@ -1,8 +1,52 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using R3;
+using Tracery.Engine;
+using Tracery.Engine.Reactive;
+using Tracery.Engine.Scene;
+using Tracery.Engine.UI;
+using Tracery.Game.Records;
+using Tracery.Game.Screens.Dialogs;
+using Tracery.Game.Screens.Texts;
+
 namespace Tracery.Game.Screens;
 
-/// <summary>The dialog that follows the result screen after a stage is finished.</summary>
-public partial class ClearDialogController
+/// <summary>
+/// The dialog over the result after some clears: a reward, a finished level, an opened level, a
+/// lucky chance, or a request for a review. It reports its buttons; the clear flow decides what a
+/// tap on the main one does and closes the dialog. Cancel always closes it as well.
+/// </summary>
+public sealed class ClearDialogController : Behaviour
 {
+    /// <summary>The single button's colour when the dialog has only one.</summary>
+    public Color onlyOneButtonColor;
+
+    public Label? titleText;
+
+    public Label? messageHeaderText;
+
+    public Label? messageBodyText;
+
+    public Label? reviewButtonText;
+
+    public Label? cancelButtonText;
+
+    public Image? reviewButtonBg;
+
+    public Button? reviewButton;
+
+    public Button? cancelButton;
+
+    /// <summary>The celebration of a finished level, hidden until it is played.</summary>
+    public Node? animation;
+
+    public ClearDialogType currentType;
+
+    public int worldNumber;
+
+    public int areaNumber;
+
     /// <summary>Which clear dialog follows a finish; chosen by the stage finish rules.</summary>
     public enum ClearDialogType
     {
@@ -16,5 +60,122 @@ public partial class ClearDialogController
         CompleteLevel = 7,
         UnlockNextLevel = 8,
         HintPointByMovieAdsLuckyChance = 9,
+    }
+
+    private readonly Subject<ClearDialogType> reviewClicks = new();
+    private readonly Subject<Unit> cancelClicks = new();
+
+    /// <summary>Emits the dialog's type at each tap of the review (or single) button.</summary>
+    public Observable<ClearDialogType> OnReviewButtonClickStream() => reviewClicks;
+
+    /// <summary>Emits at each tap of the cancel button.</summary>
+    public Observable<Unit> OnCanelButtonClickStream() => cancelClicks;
+
+    public void Hide() => Node.Destroy();
+
+    public void Show(ClearDialogType type, int worldNumber, int areaNumber)
+    {
+        currentType = type;
+        this.worldNumber = worldNumber;
+        this.areaNumber = areaNumber;
+    }
+
+    public void SetTitle(string? text) => Set(titleText, text);
+
+    public void SetReviewButtonLabel(string? label) => Set(reviewButtonText, label);
+
+    public void SetCancelButtonLabel(string? label) => Set(cancelButtonText, label);
+
+    /// <summary>Cancel goes; the review button takes its place, its colour and the OK word.</summary>
+    public void ShowYesButtonOnly()
+    {
+        if (cancelButton is not null)
+        {
+            cancelButton.Node.SetActive(false);
+            if (reviewButton is not null)
+            {
+                reviewButton.Transform.LocalPosition = cancelButton.Transform.LocalPosition;
+            }
+        }
+
+        SetReviewButtonLabel(TextData.Text(101));
+        if (reviewButtonBg is not null)
+        {
+            reviewButtonBg.Color = onlyOneButtonColor;
+        }
+    }
+
+    public void PlayAnimationClip() => animation?.SetActive(true);
+
+    /// <summary>The finished level's name in its own colour over the level-complete line.</summary>
+    public void ShowCompleteAnimation()
+    {
+        var colorTag = ColorTag(SceneData.ColorData.GetAreaColor(worldNumber, areaNumber));
+        var name = string.Format(CultureInfo.InvariantCulture, "<color={0}>关卡 {1}</color>", colorTag, areaNumber + 1);
+        Set(messageHeaderText, name + "\n" + TextData.Text(402));
+        if (animation is not null)
+        {
+            var position = animation.Transform.LocalPosition;
+            animation.Transform.LocalPosition = position with { Y = position.Y - 80f };
+        }
+    }
+
+    /// <summary>
+    /// The title, and the body built of the header text and the second paragraph (either may be
+    /// left out with −1), both filled with this level's and the next level's numbers and the hint count.
+    /// </summary>
+    public void SetDialogTextCode(int titleTextCode, int messageHeaderCode, int messageBodyCode)
+    {
+        SetTitle(TextData.Format(titleTextCode));
+        object[] values = [areaNumber + 1, areaNumber + 2, ItemPersistanceInfo.Instance.HintItemCount];
+        var body = new StringBuilder();
+        if (messageHeaderCode != -1)
+        {
+            body.Append(TextData.Format(messageHeaderCode, values)).Append("\n\n");
+        }
+
+        if (messageBodyCode != -1)
+        {
+            body.Append(TextData.Format(messageBodyCode, values));
+        }
+
+        Set(messageBodyText, body.ToString());
+    }
+
+    /// <summary>"#RRGGBBff" of <paramref name="color"/>, each channel as trunc(channel × 256) capped at 255.</summary>
+    public static string ColorTag(Color color)
+    {
+        static string Channel(float value) => Math.Min((int)(value * 256f), 255).ToString("X2", CultureInfo.InvariantCulture);
+        return "#" + Channel(color.R) + Channel(color.G) + Channel(color.B) + "ff";
+    }
+
+    protected override void Awake()
+    {
+        foreach (var label in new[] { titleText, messageHeaderText, messageBodyText, reviewButtonText, cancelButtonText })
+        {
+            Set(label, string.Empty);
+        }
+
+        animation?.SetActive(false);
+        reviewButton?.OnClick.AddListener(() => reviewClicks.OnNext(currentType));
+        cancelButton?.OnClick.AddListener(() => cancelClicks.OnNext(Unit.Default));
+
+        // A frame later, so the clear flow's own cancel action, subscribed right after the dialog
+        // is made, runs before the dialog goes.
+        Observable.NextFrame().Subscribe(_ => cancelClicks.Subscribe(_ => Hide()).AddTo(Node)).AddTo(Node);
+    }
+
+    protected override void OnDestroy()
+    {
+        reviewClicks.Dispose();
+        cancelClicks.Dispose();
+    }
+
+    private static void Set(Label? label, string? text)
+    {
+        if (label is not null)
+        {
+            label.Text = text ?? string.Empty;
+        }
     }
 }
