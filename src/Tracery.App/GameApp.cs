@@ -4,7 +4,7 @@ using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
 using Tracery.Game.Content;
 using Tracery.Game.Layout;
-using Tracery.Game.Screens.Sound;
+using Tracery.Game.Sound;
 
 namespace Tracery.App;
 

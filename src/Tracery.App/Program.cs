@@ -1,3 +1,4 @@
+using Tracery.Game;
 using Tracery.Game.Content;
 
 namespace Tracery.App;

@@ -7,8 +7,9 @@ using Tracery.Engine.Tweens;
 using Tracery.Game.Layout.Dialogs;
 using Tracery.Game.Layout.Screens;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Sound;
+using Tracery.Game.Sound;
 using Tracery.Game.Storage;
 
 namespace Tracery.Game.Layout;

@@ -3,7 +3,7 @@ using Tracery.Engine;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
-using Tracery.Game.Screens.Sound;
+using Tracery.Game.Sound;
 
 namespace Tracery.Game.Layout;
 

@@ -3,8 +3,9 @@ using Tracery.Engine.Reactive;
 using Tracery.Engine.Timing;
 using Tracery.Game.Play.Views;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Sound;
+using Tracery.Game.Sound;
 using Tracery.Game.Storage;
 using Tracery.Game.Tracking;
 
@@ -120,14 +121,14 @@ public sealed partial class GameRootController
     /// <summary>The result state, and the result dialog over the cleared figure: on to the next stage, or back to stage select.</summary>
     public void ResultDialogProcess()
     {
-        SceneData.ChangeGameState(SceneData.GameState.Result);
-        if (SceneData.Instance.dialogManager?.resultDialogTemplate is not null)
+        SceneData.ChangeGameState(GameState.Result);
+        if ((SceneData.Instance.dialogManager as DialogManager)?.resultDialogTemplate is not null)
         {
             SceneData.DialogManager.ShowResultDialog();
         }
         else
         {
-            SceneData.ChangeGameState(SceneData.GameState.StageSelect);
+            SceneData.ChangeGameState(GameState.StageSelect);
         }
     }
 

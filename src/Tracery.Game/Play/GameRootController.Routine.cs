@@ -1,6 +1,7 @@
 using System.Collections;
 using Tracery.Engine.Timing;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Tracking;
 

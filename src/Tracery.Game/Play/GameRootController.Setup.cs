@@ -7,6 +7,7 @@ using Tracery.Engine.Tweens;
 using Tracery.Game.Data;
 using Tracery.Game.Play.Views;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Tracking;
 

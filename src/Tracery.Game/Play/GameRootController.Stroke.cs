@@ -4,7 +4,7 @@ using Tracery.Engine.Input;
 using Tracery.Game.Data;
 using Tracery.Game.Play.Views;
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Sound;
+using Tracery.Game.Sound;
 using Tracery.Game.Screens.Widgets;
 using Tracery.Game.Tracking;
 

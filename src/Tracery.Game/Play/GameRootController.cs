@@ -1,5 +1,6 @@
 using System.Collections;
 using R3;
+using Tracery.Engine.Layout;
 using Tracery.Engine.Reactive;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Timing;
@@ -7,9 +8,9 @@ using Tracery.Engine.UI;
 using Tracery.Game.Data;
 using Tracery.Game.Play.Views;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Tracking;
-using Tracery.Engine.Layout;
 
 namespace Tracery.Game.Play;
 

@@ -1,6 +1,6 @@
 using Tracery.Game.Screens;
 using Tracery.Game.Tracking;
-using static Tracery.Game.Screens.ClearDialogController;
+using static Tracery.Game.ClearDialogController;
 
 namespace Tracery.Game.Records;
 

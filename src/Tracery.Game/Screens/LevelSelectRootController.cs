@@ -1,12 +1,13 @@
 using System.Globalization;
 using Tracery.Engine.Scene;
 using Tracery.Game.Records;
-using Tracery.Game.Screens.Sound;
+using Tracery.Game.Scene;
+using Tracery.Game.Sound;
 
 namespace Tracery.Game.Screens;
 
 /// <summary>Level select: one page per world, a button per level.</summary>
-public sealed class LevelSelectRootController : Behaviour, IScreenView
+public sealed class LevelSelectRootController : Behaviour, ILevelSelectView
 {
     public static readonly string[] LuminousLevelNames = ["天狼星", "老人星", "大角星", "织女星", "五车二"];
 
@@ -72,7 +73,7 @@ public sealed class LevelSelectRootController : Behaviour, IScreenView
 
     public void OnLuminousWorldClick() => ShowPage(1);
 
-    public void OnCloseClick() => SceneData.ChangeGameState(SceneData.GameState.Home);
+    public void OnCloseClick() => SceneData.ChangeGameState(GameState.Home);
 
     private static string LevelTitle(int world, int area) =>
         world == 1 && area < LuminousLevelNames.Length

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Screens;
 
@@ -28,7 +29,7 @@ public sealed class StageSelectRootController : Behaviour, IScreenView
         }
     }
 
-    public void OnCloseClick() => SceneData.ChangeGameState(SceneData.GameState.LevelSelect);
+    public void OnCloseClick() => SceneData.ChangeGameState(GameState.LevelSelect);
 
     private void Rebuild()
     {

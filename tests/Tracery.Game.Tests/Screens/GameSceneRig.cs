@@ -5,8 +5,9 @@ using Tracery.Game.Content;
 using Tracery.Game.Layout;
 using Tracery.Game.Play;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Sound;
+using Tracery.Game.Sound;
 
 namespace Tracery.Game.Tests.Screens;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tracery.Engine;
 using Tracery.Engine.Scene;
-using Tracery.Game.Screens;
 using Tracery.Engine.UI;
+using Tracery.Game.Scene;
+using Tracery.Game.Screens;
 
 namespace Tracery.Game.Layout.Dialogs;
 

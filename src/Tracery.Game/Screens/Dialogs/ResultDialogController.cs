@@ -1,4 +1,5 @@
 using Tracery.Engine.Scene;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Screens.Dialogs;
 
@@ -20,11 +21,11 @@ public sealed class ResultDialogController : Behaviour
         if (SceneData.StageNumber + 1 < SceneData.TotalStageCount)
         {
             SceneData.StageNumber++;
-            SceneData.ChangeGameState(SceneData.GameState.Game);
+            SceneData.ChangeGameState(GameState.Game);
         }
         else
         {
-            SceneData.ChangeGameState(SceneData.GameState.LevelSelect);
+            SceneData.ChangeGameState(GameState.LevelSelect);
         }
 
         Node.Destroy();
@@ -32,7 +33,7 @@ public sealed class ResultDialogController : Behaviour
 
     public void OnBackClick()
     {
-        SceneData.ChangeGameState(SceneData.GameState.StageSelect);
+        SceneData.ChangeGameState(GameState.StageSelect);
         Node.Destroy();
     }
 }

@@ -1,6 +1,6 @@
 using Tracery.Engine.Audio;
 
-namespace Tracery.Game.Screens.Sound;
+namespace Tracery.Game.Sound;
 
 /// <summary>
 /// The clips the sound manager is given: the four effects at once, and the music as work that

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Tracery.Engine.Diagnostics;
 
-namespace Tracery.Game.Content;
+namespace Tracery.Game;
 
 /// <summary>
 /// Values fixed when the game is built: cipher keys, identifiers and the version. They come from

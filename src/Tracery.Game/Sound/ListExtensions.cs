@@ -1,6 +1,6 @@
 using Tracery.Engine.Timing;
 
-namespace Tracery.Game.Screens;
+namespace Tracery.Game.Sound;
 
 public static class ListExtensions
 {

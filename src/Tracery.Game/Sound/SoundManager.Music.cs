@@ -1,6 +1,6 @@
 using Tracery.Game.Tracking;
 
-namespace Tracery.Game.Screens.Sound;
+namespace Tracery.Game.Sound;
 
 /// <summary>Music that is still being made when the first screens ask for it.</summary>
 public sealed partial class SoundManager

@@ -1,7 +1,7 @@
 using Tracery.Engine.Audio;
-using Tracery.Game.Screens.Sound.Synthesis;
+using Tracery.Game.Sound.Synthesis;
 
-namespace Tracery.Game.Screens.Sound;
+namespace Tracery.Game.Sound;
 
 /// <summary>
 /// Every clip the game plays, synthesised on first use and kept. Clips render

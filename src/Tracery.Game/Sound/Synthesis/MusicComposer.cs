@@ -1,6 +1,6 @@
 using Tracery.Engine.Audio;
 
-namespace Tracery.Game.Screens.Sound.Synthesis;
+namespace Tracery.Game.Sound.Synthesis;
 
 /// <summary>
 /// Renders a <see cref="MusicStyle"/> into a seamless loop: a pad chord and bass each bar, an

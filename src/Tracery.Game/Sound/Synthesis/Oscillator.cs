@@ -1,4 +1,4 @@
-namespace Tracery.Game.Screens.Sound.Synthesis;
+namespace Tracery.Game.Sound.Synthesis;
 
 /// <summary>
 /// A sine oscillator that turns a rotation instead of calling Math.Sin per sample; rendering a

@@ -1,4 +1,4 @@
-namespace Tracery.Game.Screens;
+namespace Tracery.Game;
 
 /// <summary>The dialog that follows the result screen after a stage is finished.</summary>
 public partial class ClearDialogController

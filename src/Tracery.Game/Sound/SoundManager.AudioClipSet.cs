@@ -1,6 +1,6 @@
 using Tracery.Engine.Audio;
 
-namespace Tracery.Game.Screens.Sound;
+namespace Tracery.Game.Sound;
 
 public sealed partial class SoundManager
 {

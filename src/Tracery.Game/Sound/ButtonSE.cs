@@ -1,7 +1,7 @@
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 
-namespace Tracery.Game.Screens.Sound;
+namespace Tracery.Game.Sound;
 
 /// <summary>Put beside a <see cref="Button"/>: every click of it plays the select effect.</summary>
 public sealed class ButtonSE : Behaviour

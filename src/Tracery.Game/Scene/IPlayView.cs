@@ -1,4 +1,4 @@
-namespace Tracery.Game.Screens;
+namespace Tracery.Game.Scene;
 
 /// <summary>What the scene state machine asks of the play view (the game screen's root controller).</summary>
 public interface IPlayView

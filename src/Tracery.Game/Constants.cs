@@ -1,6 +1,6 @@
 using Tracery.Game.Content;
 
-namespace Tracery.Game.Screens;
+namespace Tracery.Game;
 
 /// <summary>The numbers and texts every part of the game shares.</summary>
 public static class Constants

@@ -2,7 +2,7 @@ using Tracery.Engine.Audio;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Tweens;
 
-namespace Tracery.Game.Screens.Sound;
+namespace Tracery.Game.Sound;
 
 /// <summary>
 /// The scene's one player of music and effects: one music channel and exactly eight effect

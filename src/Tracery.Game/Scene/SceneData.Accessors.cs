@@ -1,9 +1,7 @@
 using Tracery.Engine.Scene;
 using Tracery.Game.Data;
-using Tracery.Game.Play;
-using Tracery.Game.Play.Views;
 
-namespace Tracery.Game.Screens;
+namespace Tracery.Game.Scene;
 
 /// <summary>The class-level accessors: each reads or writes the one context, <see cref="Instance"/>.</summary>
 public sealed partial class SceneData
@@ -30,12 +28,8 @@ public sealed partial class SceneData
     /// <summary>The first stage of world 0 with a twice-traced segment; null when there is none.</summary>
     public static StageInfo? FirstStageOfMultiLine { get; private set; }
 
-    public static DialogManager DialogManager => Instance.dialogManager ?? throw new InvalidOperationException("The scene has no DialogManager.");
-
     /// <summary>The colour theme, made with the context.</summary>
     public static ColorData ColorData => Instance.colorData ?? throw new InvalidOperationException("The scene context is not awake yet.");
-
-    public static GameRootController GameRootController => Instance.gameRootController ?? throw new InvalidOperationException("The scene has no play view.");
 
     /// <summary>The Basic world's figures, whatever the current world.</summary>
     public static WorldInfo WorldInfo => Instance.gameDataWorld1.worldInfo;

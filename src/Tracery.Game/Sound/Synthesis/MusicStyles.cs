@@ -1,4 +1,4 @@
-namespace Tracery.Game.Screens.Sound.Synthesis;
+namespace Tracery.Game.Sound.Synthesis;
 
 /// <summary>
 /// The loops of the two worlds. Basic is daylight: major keys, plucked strings, a gentle

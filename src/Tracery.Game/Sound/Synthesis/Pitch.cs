@@ -1,4 +1,4 @@
-namespace Tracery.Game.Screens.Sound.Synthesis;
+namespace Tracery.Game.Sound.Synthesis;
 
 internal static class Pitch
 {

@@ -1,4 +1,4 @@
-namespace Tracery.Game.Screens.Sound.Synthesis;
+namespace Tracery.Game.Sound.Synthesis;
 
 /// <summary>
 /// What a music loop is made of: one chord a bar (MIDI voicings), the bass root of each bar,

@@ -1,6 +1,6 @@
 using Tracery.Engine.Audio;
 
-namespace Tracery.Game.Screens.Sound.Synthesis;
+namespace Tracery.Game.Sound.Synthesis;
 
 /// <summary>
 /// A mono float mix. A looping buffer wraps every write past its end back to its start, so

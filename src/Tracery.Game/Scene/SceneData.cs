@@ -3,13 +3,11 @@ using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Game.Data;
 using Tracery.Game.Economy;
-using Tracery.Game.Play;
-using Tracery.Game.Play.Views;
 using Tracery.Game.Records;
-using Tracery.Game.Screens.Sound;
+using Tracery.Game.Sound;
 using Tracery.Game.Tracking;
 
-namespace Tracery.Game.Screens;
+namespace Tracery.Game.Scene;
 
 /// <summary>
 /// The scene context on the main canvas: both worlds' figures, the current world, level and
@@ -26,21 +24,22 @@ public sealed partial class SceneData : Behaviour
 
     public GameData gameDataWorld2 = new();
 
-    public HomeRootController? homeRootController;
+    public IScreenView? homeRootController;
 
-    public RecommendRootController? recommendRootController;
+    public IScreenView? recommendRootController;
 
-    public ShopRootController? shopRootController;
+    public IShopView? shopRootController;
 
-    public LevelSelectRootController? levelSelectRootController;
+    public ILevelSelectView? levelSelectRootController;
 
-    public StageSelectRootController? stageSelectRootController;
+    public IScreenView? stageSelectRootController;
 
-    public GameRootController? gameRootController;
+    public IPlayView? gameRootController;
 
     public Node? shieldObject;
 
-    public DialogManager? dialogManager;
+    /// <summary>The dialog host; the screens reach it typed through their own accessor.</summary>
+    public Behaviour? dialogManager;
 
     /// <summary>The point flash effect; <see cref="PointEffect"/> makes one.</summary>
     public Func<Node>? PointEffectTemplate { get; set; }
@@ -52,18 +51,6 @@ public sealed partial class SceneData : Behaviour
     private GameState currentGameState = GameState.None;
     private ApplicationPersistanceInfo? applicationPersistanceInfo;
 
-    /// <summary>The screen state; changed only through <see cref="ChangeGameState"/>.</summary>
-    public enum GameState
-    {
-        None = 0,
-        Home = 1,
-        Recommend = 2,
-        LevelSelect = 3,
-        StageSelect = 4,
-        Game = 5,
-        Result = 6,
-        Shop = 7,
-    }
 
     /// <summary>The current world, 0 (Basic) or 1 (Luminous). Level select sets it; entering Home resets it to 0.</summary>
     public int WorldNumber { get; set; }

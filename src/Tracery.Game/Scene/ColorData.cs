@@ -1,7 +1,7 @@
 using Tracery.Engine;
 using Tracery.Engine.Timing;
 
-namespace Tracery.Game.Play.Views;
+namespace Tracery.Game.Scene;
 
 /// <summary>
 /// The colour theme: one colour per Basic-world area, the Luminous colour, and ten schemes of

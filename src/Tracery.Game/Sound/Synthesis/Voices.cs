@@ -1,4 +1,4 @@
-namespace Tracery.Game.Screens.Sound.Synthesis;
+namespace Tracery.Game.Sound.Synthesis;
 
 /// <summary>
 /// The instruments every clip is made of. Each adds one note into a buffer; nothing here

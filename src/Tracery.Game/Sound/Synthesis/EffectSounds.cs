@@ -1,6 +1,6 @@
 using Tracery.Engine.Audio;
 
-namespace Tracery.Game.Screens.Sound.Synthesis;
+namespace Tracery.Game.Sound.Synthesis;
 
 /// <summary>The four effects. Each is short and sits above the music without startling.</summary>
 internal static class EffectSounds

@@ -1,4 +1,4 @@
-namespace Tracery.Game.Screens;
+namespace Tracery.Game.Scene;
 
 /// <summary>A screen that lives for the whole scene and is shown or hidden by the scene state machine.</summary>
 public interface IScreenView
