@@ -31,6 +31,9 @@ public static class Constants
     /// <summary>Scale of the board; point and segment views divide their own size by it.</summary>
     public const float GameAreaScale = 3f;
 
+    /// <summary>A point's drawn size on the canvas; the board shows it divided by <see cref="GameAreaScale"/>.</summary>
+    public const float PointDiameter = 84f;
+
     /// <summary>Route points one hint reveals.</summary>
     public const int OpenHintCount = 3;
 

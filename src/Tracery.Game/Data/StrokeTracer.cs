@@ -152,8 +152,10 @@ public sealed class StrokeTracer
     /// in direction to its middle, under <see cref="MaxStrokeAngleDegrees"/>, the earlier one on a tie),
     /// traced when the finger has passed <see cref="DrawRateToTrace"/> of its length.
     /// </summary>
+    /// <param name="finger">Where the finger is.</param>
+    /// <param name="reach">For a position the finger only passed on its way: how near the segment's far point it must be, or none.</param>
     /// <returns>The traced step, or none.</returns>
-    public TraceStep? TryTrace(Vector2 finger)
+    public TraceStep? TryTrace(Vector2 finger, float? reach = null)
     {
         if (Current is not { } from || Heading(from, finger) is not { } segment)
         {
@@ -163,7 +165,9 @@ public sealed class StrokeTracer
         var line = segments[segment];
         var to = line.OtherEnd(from);
         var start = points[from];
-        if (to < 0 || !(Vector2.Distance(start, finger) / Vector2.Distance(start, points[to]) > DrawRateToTrace))
+        if (to < 0
+            || !(Vector2.Distance(start, finger) / Vector2.Distance(start, points[to]) > DrawRateToTrace)
+            || (reach is { } near && Vector2.Distance(finger, points[to]) > near))
         {
             return null;
         }
@@ -175,6 +179,9 @@ public sealed class StrokeTracer
     /// Follows the finger's path from <paramref name="last"/> through each of <paramref name="path"/>
     /// in steps no longer than <paramref name="stepLength"/>, so that a finger that passed a point between
     /// two looks still traces the segment to it; segments are traced in the order the path passes them.
+    /// The given positions are judged as the finger's own; a position between two of them traces only
+    /// when it is within <paramref name="stepLength"/> of the segment's far point, so that the walk never
+    /// traces a segment whose point the path did not pass.
     /// </summary>
     /// <returns>The traced steps, in order.</returns>
     public List<TraceStep> Follow(Vector2 last, IEnumerable<Vector2> path, float stepLength)
@@ -187,7 +194,7 @@ public sealed class StrokeTracer
             var parts = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(last, next) / stepLength));
             for (var part = 1; part <= parts; part++)
             {
-                if (TryTrace(Vector2.Lerp(last, next, (float)part / parts)) is { } step)
+                if (TryTrace(Vector2.Lerp(last, next, (float)part / parts), part < parts ? stepLength : null) is { } step)
                 {
                     traced.Add(step);
                 }
@@ -263,6 +270,9 @@ public sealed class StrokeTracer
         Array.Clear(tracings);
         Current = null;
     }
+
+    /// <summary>The segment of the stroke's point that the finger heads along, or none; see <see cref="TryTrace"/>.</summary>
+    public int? Heading(Vector2 finger) => Current is { } from ? Heading(from, finger) : null;
 
     private int? Heading(int from, Vector2 finger)
     {

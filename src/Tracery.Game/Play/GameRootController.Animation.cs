@@ -143,10 +143,9 @@ public sealed partial class GameRootController
                 $"GameRootController#EnsureStageObjectsExist rebuilt empty stage. world:{setupWorld}, area:{setupArea}, stage:{setupStage}, pointChildren:{pointsRootObject.ChildCount}, lineChildren:{linesRootObject.ChildCount}, pointControllers:{pointControllers.Count}, lineControllers:{lineControllers.Count}"),
             false);
         ClearStage();
-        playerRoute.Clear();
         pointControllers.Clear();
         lineControllers.Clear();
-        nowPointController = null;
+        tracer = null;
         DrawStage();
         StartAnimation(null);
     }

@@ -146,14 +146,10 @@ public sealed partial class GameRootController
         var hint = currentStageInfo.hint;
         for (var i = 0; i < UseHintCount * Constants.OpenHintCount && i < hint.Count; i++)
         {
-            foreach (var point in pointControllers)
+            if (tracer?.IndexOf(hint[i].position) is >= 0 and var index)
             {
-                if (Data.PositionMath.AreEqual(point.pointInfo.position, hint[i].position))
-                {
-                    point.AddHintRouteNumber(i + 1);
-                    point.ShowRouteNumber();
-                    break;
-                }
+                pointControllers[index].AddHintRouteNumber(i + 1);
+                pointControllers[index].ShowRouteNumber();
             }
         }
     }

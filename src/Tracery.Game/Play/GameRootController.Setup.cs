@@ -26,10 +26,9 @@ public sealed partial class GameRootController
         SceneData.ShowShield();
         StopStageAnimations();
         ClearStage();
-        playerRoute.Clear();
         pointControllers.Clear();
         lineControllers.Clear();
-        nowPointController = null;
+        tracer = null;
         clearFlag = false;
 
         var colorData = SceneData.ColorData;
@@ -117,6 +116,7 @@ public sealed partial class GameRootController
             }
         }
 
+        tracer = new StrokeTracer(stage.lines, stage.points, stage.hint.Count);
         StartCoroutine(AfterDrawing());
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using R3;
 using Tracery.Engine.Layout;
@@ -63,11 +64,11 @@ public sealed partial class GameRootController : Behaviour, IPlayView
 
     private static Dictionary<LineInfo.Type, Func<Node>> lineTemplateMap = [];
 
-    private readonly List<PointController> playerRoute = [];
     private readonly List<PointController> pointControllers = [];
     private readonly List<LineController> lineControllers = [];
     private StageInfo? currentStageInfo;
-    private PointController? nowPointController;
+    private StrokeTracer? tracer;
+    private Vector2? lastFinger;
     private bool clearFlag;
     private CurrentPoint currentPoint = null!;
     private ClearDialogController.ClearDialogType resultDialogType;
@@ -97,14 +98,17 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     public StageInfo? CurrentStageInfo => currentStageInfo;
 
     /// <summary>The visited points in order: empty, or at least two.</summary>
-    public IReadOnlyList<PointController> PlayerRoute => playerRoute;
+    public IReadOnlyList<PointController> PlayerRoute => tracer is null ? [] : [.. tracer.Route.Select(point => pointControllers[point])];
 
     public IReadOnlyList<PointController> PointControllers => pointControllers;
 
     public IReadOnlyList<LineController> LineControllers => lineControllers;
 
     /// <summary>The point the stroke continues from, or none.</summary>
-    public PointController? NowPointController => nowPointController;
+    public PointController? NowPointController => tracer?.Current is { } point ? pointControllers[point] : null;
+
+    /// <summary>The stroke rules and the route of the stage on show; none before the first stage.</summary>
+    public StrokeTracer? Tracer => tracer;
 
     /// <summary>How many times the new-stage routine has run.</summary>
     public int StageSetupVersion => stageSetupVersion;
