@@ -60,7 +60,6 @@ public sealed class GameScene
             InputModule.Attach(loop, settings.Pointer, settings.Keyboard);
         }
         PrefsStore.Current = settings.Preferences;
-        ForgetLoadedRecords();
 
         var loaderNode = new Node("Loader");
         var loader = loaderNode.AddComponent<Loader>();
@@ -73,6 +72,7 @@ public sealed class GameScene
 
         var soundNode = new Node("SoundManager");
         var soundManager = soundNode.AddComponent<SoundManager>();
+        SoundManager.Install(soundManager);
         var sounds = settings.Sounds;
         soundManager.selectSE = sounds.Select;
         soundManager.connectOneSE = sounds.ConnectOne;
@@ -85,6 +85,7 @@ public sealed class GameScene
         var canvas = new Node("Canvas");
         canvas.AddComponent<Engine.Layout.Canvas>();
         var sceneData = canvas.AddComponent<SceneData>();
+        SceneData.Install(sceneData);
         sceneData.gameDataWorld1 = settings.World1;
         sceneData.gameDataWorld2 = settings.World2;
         sceneData.PointEffectTemplate = Play.PointEffectTemplate.Create;
@@ -128,15 +129,6 @@ public sealed class GameScene
         }
 
         return new GameScene(loader, soundManager, sceneData, music);
-    }
-
-    /// <summary>A new scene reads the records afresh from its store.</summary>
-    private static void ForgetLoadedRecords()
-    {
-        ApplicationPersistanceInfo.ClearInstance();
-        StageClearPersistanceInfo.ClearInstance();
-        ItemPersistanceInfo.ClearInstance();
-        MetricsPersistanceInfo.ClearInstance();
     }
 
     private static T Hidden<T>(T screen)

@@ -62,7 +62,7 @@ public sealed partial class GameRootController : Behaviour, IPlayView
 
     public Node? luminousBackground;
 
-    private static Dictionary<LineInfo.Type, Func<Node>> lineTemplateMap = [];
+    private Dictionary<LineInfo.Type, Func<Node>> lineTemplateMap = [];
 
     private readonly List<PointController> pointControllers = [];
     private readonly List<LineController> lineControllers = [];

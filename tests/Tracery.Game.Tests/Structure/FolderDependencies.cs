@@ -148,6 +148,62 @@ internal static class FolderDependencies
         return Expand(found);
     }
 
+    /// <summary>Every instance method of the game that writes a static field of the game directly, as "Type.Method writes Field".</summary>
+    public static List<string> StaticWritesFromInstanceMethods(Assembly assembly)
+    {
+        var writes = new List<string>();
+        foreach (var type in assembly.GetTypes().Where(type => FolderOf(Outermost(type)) is not null))
+        {
+            foreach (var method in type.GetMethods(Everything).Cast<MethodBase>().Concat(type.GetConstructors(Everything)).Where(method => !method.IsStatic))
+            {
+                writes.AddRange(StaticWrites(method, followSetters: true).Select(write => $"{type.FullName}.{method.Name} {write}"));
+            }
+        }
+
+        return writes;
+    }
+
+    private static List<string> StaticWrites(MethodBase method, bool followSetters)
+    {
+        var writes = new List<string>();
+        var code = method.GetMethodBody()?.GetILAsByteArray() ?? [];
+        for (var at = 0; at < code.Length;)
+        {
+            short value = code[at++];
+            if (value == 0xFE)
+            {
+                value = (short)(0xFE00 | code[at++]);
+            }
+
+            var opCode = opCodes[value];
+            if (opCode == OpCodes.Stsfld && Resolve(method, BitConverter.ToInt32(code, at)) is FieldInfo field
+                && field.DeclaringType is { } holder && FolderOf(Outermost(holder)) is not null && !holder.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)))
+            {
+                writes.Add($"writes {holder.Name}.{field.Name}");
+            }
+
+            // A static property's setter that writes a static field counts as that write; one that
+            // forwards to an instance (the scene context's accessors) does not.
+            if (followSetters && (opCode == OpCodes.Call || opCode == OpCodes.Callvirt) && Resolve(method, BitConverter.ToInt32(code, at)) is MethodInfo { IsStatic: true, IsSpecialName: true } setter
+                && setter.Name.StartsWith("set_", StringComparison.Ordinal) && setter.DeclaringType is { } owner && FolderOf(Outermost(owner)) is not null
+                && StaticWrites(setter, followSetters: false).Count > 0)
+            {
+                writes.Add($"sets {owner.Name}.{setter.Name[4..]}");
+            }
+
+            at += OperandSize(opCode, code, at);
+        }
+
+        return writes;
+    }
+
+    private static MemberInfo? Resolve(MethodBase method, int token)
+    {
+        var typeArguments = method.DeclaringType?.IsGenericType == true ? method.DeclaringType.GetGenericArguments() : null;
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        return method.Module.ResolveMember(token, typeArguments, methodArguments);
+    }
+
     private static int OperandSize(OpCode opCode, byte[] code, int at) => opCode.OperandType switch
     {
         OperandType.InlineNone => 0,
