@@ -148,19 +148,7 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     }
 
     /// <summary>Logs a caught failure with <paramref name="message"/> in front and goes on; should the logging fail too, the engine's log gets it.</summary>
-    public static void LogNonBlockingException(string message, Exception? ex)
-    {
-        try
-        {
-            AnalyticsWrapper.LogException(message + (ex?.ToString() ?? string.Empty), false);
-        }
-#pragma warning disable CA1031 // The last resort of error reporting must not raise.
-        catch (Exception)
-#pragma warning restore CA1031
-        {
-            Engine.Diagnostics.Log.Error(message, ex);
-        }
-    }
+    public static void LogNonBlockingException(string message, Exception? ex) => NonBlocking.Report(message, ex);
 
     protected override void Awake()
     {
