@@ -18,7 +18,7 @@ namespace Tracery.Game.Tests.Screens;
 /// </summary>
 internal sealed class GameSceneRig
 {
-    private static readonly Lazy<StageWorlds> shippedStages = new(() => StageContentLoader.LoadWorlds(ContentFolder()));
+    private static readonly Lazy<StageWorlds> shippedStages = new(() => StageContentLoader.LoadWorlds(Content.ContentFolder.Path));
 
     public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null)
     {
@@ -82,18 +82,4 @@ internal sealed class GameSceneRig
     public void FinishFades() => Host.Advance(SoundManager.MusicFadeSeconds + 0.05);
 
     public static StageWorlds ShippedStages => shippedStages.Value;
-
-    private static string ContentFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var content = Path.Combine(folder.FullName, "content");
-            if (File.Exists(Path.Combine(content, StageContentLoader.BasicFile)))
-            {
-                return content;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content/stages above the test's folder.");
-    }
 }
