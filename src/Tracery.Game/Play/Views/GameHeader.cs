@@ -5,7 +5,6 @@ using Tracery.Engine.Layout;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
-using Tracery.Game.Screens.Widgets;
 
 namespace Tracery.Game.Play.Views;
 
