@@ -76,9 +76,7 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     private float startStageTimeSec;
     private float suspendTimeSecTotal;
     private float onPauseTimeSec;
-    private RectTransform? pointRootRectTrans;
     private RectTransform? headerRect;
-    private RectTransform? buttonsBGImageTransform;
     private int stageSetupVersion;
 
     /// <summary>True from the clear of the stage until the next set-up; input and hints stop meanwhile.</summary>
@@ -87,9 +85,9 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     /// <summary>Hints used on this stage visit; a reset keeps it, a new stage sets it to 0.</summary>
     public int UseHintCount { get; private set; }
 
-    public RectTransform PointRootRectTrans => pointRootRectTrans ??= pointsRootObject.Transform;
+    public RectTransform PointRootRectTrans => pointsRootObject.Transform;
 
-    public RectTransform ButtonsBGImageTransform => buttonsBGImageTransform ??= buttonsBGImage.Transform;
+    public RectTransform ButtonsBGImageTransform => buttonsBGImage.Transform;
 
     /// <summary>The rectangle of the header in use.</summary>
     public RectTransform HeaderRect => headerRect ??= basicHeader.Rect;
