@@ -3,10 +3,11 @@ using Tracery.Engine.Raylib.Hosting;
 using Tracery.Engine.Scene;
 using Tracery.Game.Layout.Dialogs;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Dialogs;
 using Tracery.Game.Screens.Texts;
-using ClearType = Tracery.Game.Screens.ClearDialogController.ClearDialogType;
+using ClearType = Tracery.Game.ClearDialogController.ClearDialogType;
 
 namespace Tracery.App;
 

@@ -7,8 +7,8 @@ using Tracery.Engine.Storage;
 using Tracery.Game.Bridge;
 using Tracery.Game.Content;
 using Tracery.Game.Layout;
-using Tracery.Game.Screens.Sound;
 using Tracery.Game.Screens.Texts;
+using Tracery.Game.Sound;
 
 namespace Tracery.App;
 

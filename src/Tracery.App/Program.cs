@@ -1,3 +1,4 @@
+using Tracery.Game;
 using Tracery.Game.Content;
 using Tracery.Game.Screens.Texts;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tracery.Engine.Layout;
 using Tracery.Engine.Storage;
+using Tracery.Game;
 using Tracery.Game.Content;
 using Tracery.Game.Layout.Play;
 using Tracery.Game.Records;

@@ -2,13 +2,15 @@ using System.Numerics;
 using Tracery.Engine.Audio;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
+using Tracery.Game;
 using Tracery.Game.Content;
 using Tracery.Game.Data;
 using Tracery.Game.Layout;
 using Tracery.Game.Play;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Sound;
+using Tracery.Game.Sound;
 
 namespace Tracery.Benchmarks.Play;
 

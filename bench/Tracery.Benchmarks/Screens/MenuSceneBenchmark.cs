@@ -4,10 +4,12 @@ using BenchmarkDotNet.Attributes;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Storage;
+using Tracery.Game;
 using Tracery.Game.Content;
 using Tracery.Game.Layout;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Sound;
+using Tracery.Game.Sound;
 
 namespace Tracery.Benchmarks.Screens;
 
@@ -53,9 +55,9 @@ public class MenuSceneBenchmark
     [Benchmark]
     public void StageSelectAndBack()
     {
-        SceneData.ChangeGameState(SceneData.GameState.StageSelect);
+        SceneData.ChangeGameState(GameState.StageSelect);
         host.Frame();
-        SceneData.ChangeGameState(SceneData.GameState.LevelSelect);
+        SceneData.ChangeGameState(GameState.LevelSelect);
         host.Frame();
     }
 

@@ -1,6 +1,6 @@
 namespace Tracery.Game.Data;
 
-/// <summary>Checks a route against a flattened figure; see <see cref="RouteFinder"/> for the order of the rules.</summary>
+/// <summary>Checks a route against a flattened figure by replaying it through a <see cref="StrokeTracer"/>; see <see cref="RouteFinder"/> for the order of the rules.</summary>
 internal static class RouteChecker
 {
     public static RouteVerdict Check(TraceFigure figure, List<PointInfo> route, int expectedLength)
@@ -10,26 +10,27 @@ internal static class RouteChecker
             return new RouteVerdict(RouteRule.WrongLength, -1, null, $"the route is empty; the figure needs {expectedLength} points");
         }
 
-        int[] used = new int[figure.EdgeCount];
+        var tracer = new StrokeTracer(figure.EdgeSegment, figure.Graph, expectedLength);
+        tracer.Begin(tracer.IndexOf(route[0].position));
         for (int step = 0; step + 1 < route.Count; step++)
         {
-            RouteVerdict? broken = CheckStep(figure, route, step, used);
+            RouteVerdict? broken = CheckStep(tracer, route, step);
             if (broken is not null)
             {
                 return broken;
             }
         }
 
-        for (int edge = 0; edge < figure.EdgeCount; edge++)
+        for (int segment = 0; segment < tracer.SegmentCount; segment++)
         {
-            if (used[edge] < figure.EdgeCapacity[edge])
+            if (tracer.Remaining(segment) > 0)
             {
-                LineInfo segment = figure.EdgeSegment[edge];
+                LineInfo line = tracer.SegmentInfo(segment);
                 return new RouteVerdict(
                     RouteRule.SegmentUsedTooRarely,
                     -1,
-                    segment,
-                    $"segment {Describe(segment)} is traced {used[edge]} of {figure.EdgeCapacity[edge]} times");
+                    line,
+                    $"segment {Describe(line)} is traced {tracer.Tracings(segment)} of {StrokeTracer.CapacityOf(line.type)} times");
             }
         }
 
@@ -42,34 +43,29 @@ internal static class RouteChecker
         return RouteVerdict.Ok;
     }
 
-    private static RouteVerdict? CheckStep(TraceFigure figure, List<PointInfo> route, int step, int[] used)
+    private static RouteVerdict? CheckStep(StrokeTracer tracer, List<PointInfo> route, int step)
     {
         string where = $"step {step} from {PositionMath.ToText(route[step].position)} to {PositionMath.ToText(route[step + 1].position)}";
-        int from = figure.IndexOf(route[step].position);
-        int to = figure.IndexOf(route[step + 1].position);
-        int edge = from < 0 || to < 0 ? -1 : figure.EdgeBetween(from, to);
-        if (edge < 0)
+        int from = tracer.IndexOf(route[step].position);
+        int to = tracer.IndexOf(route[step + 1].position);
+        if (from < 0)
         {
             return new RouteVerdict(RouteRule.NoSegment, step, null, $"{where} follows no segment");
         }
 
-        LineInfo segment = figure.EdgeSegment[edge];
-        if (!figure.Allows(edge, from))
+        RouteRule rule = tracer.TryTraceTo(to);
+        LineInfo? segment = tracer.SegmentBetween(from, to) is int found and >= 0 ? tracer.SegmentInfo(found) : null;
+        return rule switch
         {
-            return new RouteVerdict(RouteRule.OneWayBackwards, step, segment, $"{where} traces a one-way segment backwards");
-        }
-
-        used[edge]++;
-        if (used[edge] > figure.EdgeCapacity[edge])
-        {
-            return new RouteVerdict(
-                RouteRule.SegmentUsedTooOften,
+            RouteRule.Ok => null,
+            RouteRule.NoSegment => new RouteVerdict(RouteRule.NoSegment, step, null, $"{where} follows no segment"),
+            RouteRule.OneWayBackwards => new RouteVerdict(RouteRule.OneWayBackwards, step, segment, $"{where} traces a one-way segment backwards"),
+            _ => new RouteVerdict(
+                rule,
                 step,
                 segment,
-                $"{where} traces {Describe(segment)} {used[edge]} times, allowed {figure.EdgeCapacity[edge]}");
-        }
-
-        return null;
+                $"{where} traces {Describe(segment!)} {StrokeTracer.CapacityOf(segment!.type) + 1} times, allowed {StrokeTracer.CapacityOf(segment.type)}"),
+        };
     }
 
     private static string Describe(LineInfo segment) =>

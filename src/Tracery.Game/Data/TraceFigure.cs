@@ -64,6 +64,9 @@ internal sealed class TraceFigure
         }
     }
 
+    /// <summary>The point graph the figure was made from.</summary>
+    public List<PointInfo> Graph => points;
+
     public Vector2 Position(int vertex) => points[vertex].position;
 
     /// <summary>The vertex at <paramref name="position"/> (position equality), or -1.</summary>
@@ -114,7 +117,7 @@ internal sealed class TraceFigure
             EdgeHigh.Add(Math.Max(from, to));
             LowToHighAllowed.Add(false);
             HighToLowAllowed.Add(false);
-            EdgeCapacity.Add(line.type == LineInfo.Type.Twice ? 2 : 1);
+            EdgeCapacity.Add(StrokeTracer.CapacityOf(line.type));
             EdgeSegment.Add(line);
         }
 

@@ -7,9 +7,10 @@ using Tracery.Engine.Tweens;
 using Tracery.Game.Layout.Dialogs;
 using Tracery.Game.Layout.Screens;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Sound;
 using Tracery.Game.Screens.Texts;
+using Tracery.Game.Sound;
 using Tracery.Game.Storage;
 
 namespace Tracery.Game.Layout;
@@ -61,7 +62,6 @@ public sealed class GameScene
         }
         PrefsStore.Current = settings.Preferences;
         TextData.Load(settings.Texts);
-        ForgetLoadedRecords();
 
         var loaderNode = new Node("Loader");
         var loader = loaderNode.AddComponent<Loader>();
@@ -74,6 +74,7 @@ public sealed class GameScene
 
         var soundNode = new Node("SoundManager");
         var soundManager = soundNode.AddComponent<SoundManager>();
+        SoundManager.Install(soundManager);
         var sounds = settings.Sounds;
         soundManager.selectSE = sounds.Select;
         soundManager.connectOneSE = sounds.ConnectOne;
@@ -86,6 +87,7 @@ public sealed class GameScene
         var canvas = new Node("Canvas");
         canvas.AddComponent<Engine.Layout.Canvas>();
         var sceneData = canvas.AddComponent<SceneData>();
+        SceneData.Install(sceneData);
         sceneData.gameDataWorld1 = settings.World1;
         sceneData.gameDataWorld2 = settings.World2;
         sceneData.PointEffectTemplate = Play.PointEffectTemplate.Create;
@@ -127,19 +129,6 @@ public sealed class GameScene
         }
 
         return new GameScene(loader, soundManager, sceneData, music);
-    }
-
-    /// <summary>A new scene reads the records afresh from its store.</summary>
-    private static void ForgetLoadedRecords()
-    {
-        ApplicationPersistanceInfo.ClearInstance();
-        StageClearPersistanceInfo.ClearInstance();
-        ItemPersistanceInfo.ClearInstance();
-        MetricsPersistanceInfo.ClearInstance();
-        SaveData.ClearInstance();
-        Economy.TimerFlag.ClearInstance();
-        DataSerializer.Reset();
-        Game.Bridge.BridgeState.Reset();
     }
 
     private static T Hidden<T>(T screen)

@@ -1,4 +1,5 @@
 using Tracery.Engine;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Layout;
 
@@ -26,7 +27,7 @@ public static class Palette
     /// <summary>The first level's green: the accent of menus that belong to no level.</summary>
     public static readonly Color Accent = new(0.15f, 0.69f, 0.33f);
 
-    public static readonly Color Luminous = Tracery.Game.Play.Views.ColorData.LuminousColor;
+    public static readonly Color Luminous = Tracery.Game.Scene.ColorData.LuminousColor;
 
     /// <summary>Behind a dialog, over the screen.</summary>
     public static readonly Color Dim = new(0f, 0f, 0f, 0.45f);

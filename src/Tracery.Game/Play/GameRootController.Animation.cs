@@ -2,6 +2,7 @@ using R3;
 using Tracery.Engine.Reactive;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Tweens;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Tracking;
 
@@ -116,7 +117,7 @@ public sealed partial class GameRootController
     public void EnsureStageObjectsExist(int setupVersion, int setupWorld, int setupArea, int setupStage)
     {
         if (setupVersion != stageSetupVersion
-            || !SceneData.IsGameState(SceneData.GameState.Game)
+            || !SceneData.IsGameState(GameState.Game)
             || SceneData.Instance.WorldNumber != setupWorld
             || SceneData.AreaNumber != setupArea
             || SceneData.StageNumber != setupStage)
@@ -142,10 +143,9 @@ public sealed partial class GameRootController
                 $"GameRootController#EnsureStageObjectsExist rebuilt empty stage. world:{setupWorld}, area:{setupArea}, stage:{setupStage}, pointChildren:{pointsRootObject.ChildCount}, lineChildren:{linesRootObject.ChildCount}, pointControllers:{pointControllers.Count}, lineControllers:{lineControllers.Count}"),
             false);
         ClearStage();
-        playerRoute.Clear();
         pointControllers.Clear();
         lineControllers.Clear();
-        nowPointController = null;
+        tracer = null;
         DrawStage();
         StartAnimation(null);
     }

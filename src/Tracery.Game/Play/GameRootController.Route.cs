@@ -1,56 +1,31 @@
 using System.Numerics;
+using Tracery.Game.Data;
 using Tracery.Game.Play.Views;
-using Tracery.Game.Screens;
 using Tracery.Game.Tracking;
 
 namespace Tracery.Game.Play;
 
 public sealed partial class GameRootController
 {
-    public void AddPlayerRoute(PointController point)
+    /// <summary>Takes the last point off the route (a route of one segment is emptied), then moves the marker.</summary>
+    /// <returns>The segment step taken back, or none when the route was empty.</returns>
+    public TraceStep? RemoveLastPlayerRoute()
     {
-        playerRoute.Add(point);
+        var step = tracer?.Undo();
         SyncCurrentPointPosition();
+        return step;
     }
 
-    /// <summary>Drops the last point; with one point left the route empties and a stroke may start anywhere again.</summary>
-    public void RemoveLastPlayerRoute()
-    {
-        playerRoute.RemoveAt(playerRoute.Count - 1);
-        if (playerRoute.Count == 1)
-        {
-            playerRoute.Clear();
-            nowPointController = null;
-        }
-        else
-        {
-            nowPointController = playerRoute.Count > 0 ? playerRoute[^1] : null;
-        }
-
-        SyncCurrentPointPosition();
-    }
-
-    /// <summary>Takes back the last traced segment; nothing with an empty route.</summary>
+    /// <summary>Undo: erases the last traced segment once and takes its point off the route.</summary>
     public void EraseLine()
     {
-        if (playerRoute.Count == 0)
+        if (RemoveLastPlayerRoute() is { } step)
         {
-            return;
+            lineControllers[step.Segment].EraseLine();
         }
-
-        var last = playerRoute[^1];
-        var previous = playerRoute[^2];
-        var lineController = previous.GetLineController(last.pointInfo.position);
-        if (lineController is null)
-        {
-            return;
-        }
-
-        lineController.EraseLine();
-        RemoveLastPlayerRoute();
     }
 
-    /// <summary>Erases every segment completely and empties the route; the marker is left as it is.</summary>
+    /// <summary>Erases every segment completely and empties the route; the stroke has no point.</summary>
     public void EraseLineAll()
     {
         foreach (var lineController in lineControllers)
@@ -58,11 +33,9 @@ public sealed partial class GameRootController
             lineController.EraseLineBoth();
         }
 
-        playerRoute.Clear();
-        nowPointController = null;
+        tracer?.Reset();
     }
 
-    /// <summary>The undo button.</summary>
     public void OnBackClick()
     {
         EraseLine();
@@ -71,14 +44,13 @@ public sealed partial class GameRootController
         AnalyticsWrapper.LogStageEvent(AnalyticsWrapper.StageClearEventAction.undo_stage, world, area, stage);
     }
 
-    /// <summary>The marker is shown exactly while the route has points, on its last one.</summary>
     public void SyncCurrentPointPosition()
     {
-        var hasRoute = playerRoute.Count > 0;
+        var hasRoute = tracer is { Route.Count: > 0 };
         currentPoint.Node.SetActive(hasRoute);
         if (hasRoute)
         {
-            var position = playerRoute[^1].Transform.LocalPosition;
+            var position = pointControllers[tracer!.Route[^1]].Transform.LocalPosition;
             currentPoint.RectTransform.AnchoredPosition = new Vector2(position.X, position.Y);
         }
     }

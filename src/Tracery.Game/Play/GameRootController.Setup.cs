@@ -7,6 +7,7 @@ using Tracery.Engine.Tweens;
 using Tracery.Game.Data;
 using Tracery.Game.Play.Views;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Tracking;
 
@@ -25,10 +26,9 @@ public sealed partial class GameRootController
         SceneData.ShowShield();
         StopStageAnimations();
         ClearStage();
-        playerRoute.Clear();
         pointControllers.Clear();
         lineControllers.Clear();
-        nowPointController = null;
+        tracer = null;
         clearFlag = false;
 
         var colorData = SceneData.ColorData;
@@ -116,6 +116,7 @@ public sealed partial class GameRootController
             }
         }
 
+        tracer = new StrokeTracer(stage.lines, stage.points, stage.hint.Count);
         StartCoroutine(AfterDrawing());
     }
 

@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Collections;
 using R3;
+using Tracery.Engine.Layout;
 using Tracery.Engine.Reactive;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Timing;
@@ -7,9 +9,9 @@ using Tracery.Engine.UI;
 using Tracery.Game.Data;
 using Tracery.Game.Play.Views;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Tracking;
-using Tracery.Engine.Layout;
 
 namespace Tracery.Game.Play;
 
@@ -60,13 +62,13 @@ public sealed partial class GameRootController : Behaviour, IPlayView
 
     public Node? luminousBackground;
 
-    private static Dictionary<LineInfo.Type, Func<Node>> lineTemplateMap = [];
+    private Dictionary<LineInfo.Type, Func<Node>> lineTemplateMap = [];
 
-    private readonly List<PointController> playerRoute = [];
     private readonly List<PointController> pointControllers = [];
     private readonly List<LineController> lineControllers = [];
     private StageInfo? currentStageInfo;
-    private PointController? nowPointController;
+    private StrokeTracer? tracer;
+    private Vector2? lastFinger;
     private bool clearFlag;
     private CurrentPoint currentPoint = null!;
     private ClearDialogController.ClearDialogType resultDialogType;
@@ -74,9 +76,7 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     private float startStageTimeSec;
     private float suspendTimeSecTotal;
     private float onPauseTimeSec;
-    private RectTransform? pointRootRectTrans;
     private RectTransform? headerRect;
-    private RectTransform? buttonsBGImageTransform;
     private int stageSetupVersion;
 
     /// <summary>True from the clear of the stage until the next set-up; input and hints stop meanwhile.</summary>
@@ -85,9 +85,9 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     /// <summary>Hints used on this stage visit; a reset keeps it, a new stage sets it to 0.</summary>
     public int UseHintCount { get; private set; }
 
-    public RectTransform PointRootRectTrans => pointRootRectTrans ??= pointsRootObject.Transform;
+    public RectTransform PointRootRectTrans => pointsRootObject.Transform;
 
-    public RectTransform ButtonsBGImageTransform => buttonsBGImageTransform ??= buttonsBGImage.Transform;
+    public RectTransform ButtonsBGImageTransform => buttonsBGImage.Transform;
 
     /// <summary>The rectangle of the header in use.</summary>
     public RectTransform HeaderRect => headerRect ??= basicHeader.Rect;
@@ -96,14 +96,17 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     public StageInfo? CurrentStageInfo => currentStageInfo;
 
     /// <summary>The visited points in order: empty, or at least two.</summary>
-    public IReadOnlyList<PointController> PlayerRoute => playerRoute;
+    public IReadOnlyList<PointController> PlayerRoute => tracer is null ? [] : [.. tracer.Route.Select(point => pointControllers[point])];
 
     public IReadOnlyList<PointController> PointControllers => pointControllers;
 
     public IReadOnlyList<LineController> LineControllers => lineControllers;
 
     /// <summary>The point the stroke continues from, or none.</summary>
-    public PointController? NowPointController => nowPointController;
+    public PointController? NowPointController => tracer?.Current is { } point ? pointControllers[point] : null;
+
+    /// <summary>The stroke rules and the route of the stage on show; none before the first stage.</summary>
+    public StrokeTracer? Tracer => tracer;
 
     /// <summary>How many times the new-stage routine has run.</summary>
     public int StageSetupVersion => stageSetupVersion;
@@ -143,19 +146,7 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     }
 
     /// <summary>Logs a caught failure with <paramref name="message"/> in front and goes on; should the logging fail too, the engine's log gets it.</summary>
-    public static void LogNonBlockingException(string message, Exception? ex)
-    {
-        try
-        {
-            AnalyticsWrapper.LogException(message + (ex?.ToString() ?? string.Empty), false);
-        }
-#pragma warning disable CA1031 // The last resort of error reporting must not raise.
-        catch (Exception)
-#pragma warning restore CA1031
-        {
-            Engine.Diagnostics.Log.Error(message, ex);
-        }
-    }
+    public static void LogNonBlockingException(string message, Exception? ex) => NonBlocking.Report(message, ex);
 
     protected override void Awake()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 
 namespace Tracery.Game.Play;
@@ -22,7 +23,7 @@ public sealed class PlayShortcuts : Behaviour
 
     protected override void Update()
     {
-        if (!SceneData.HasInstance || !SceneData.IsGameState(SceneData.GameState.Game))
+        if (!SceneData.HasInstance || !SceneData.IsGameState(GameState.Game))
         {
             return;
         }

@@ -1,7 +1,8 @@
 using System.Collections;
 using Tracery.Engine.Scene;
 using Tracery.Game.Records;
-using Tracery.Game.Screens.Sound;
+using Tracery.Game.Scene;
+using Tracery.Game.Sound;
 
 namespace Tracery.Game.Screens;
 
@@ -15,11 +16,11 @@ public sealed class HomeRootController : Behaviour, IScreenView
 
     public void Show(bool show) => Node.SetActive(show);
 
-    public void OnStartClick() => SceneData.ChangeGameState(SceneData.GameState.LevelSelect);
+    public void OnStartClick() => SceneData.ChangeGameState(GameState.LevelSelect);
 
-    public void OnShopButtonClick() => SceneData.ChangeGameState(SceneData.GameState.Shop);
+    public void OnShopButtonClick() => SceneData.ChangeGameState(GameState.Shop);
 
-    public void OnRecommendButtonClick() => SceneData.ChangeGameState(SceneData.GameState.Recommend);
+    public void OnRecommendButtonClick() => SceneData.ChangeGameState(GameState.Recommend);
 
     /// <summary>Turns the sound off or on and saves the choice without a flush (the app flushes on its way to the background); switching on plays the select effect.</summary>
     public void OnSoundButtonClick()

@@ -1,5 +1,6 @@
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Screens;
 
@@ -42,6 +43,6 @@ public sealed class LevelSelectButtonController : Behaviour
     {
         SceneData.Instance.WorldNumber = WorldNumber;
         SceneData.AreaNumber = AreaNumber;
-        SceneData.ChangeGameState(SceneData.GameState.StageSelect);
+        SceneData.ChangeGameState(GameState.StageSelect);
     }
 }

@@ -1,12 +1,13 @@
 using Tracery.Engine.Scene;
 using Tracery.Game.Records;
-using Tracery.Game.Screens.Sound;
 using Tracery.Game.Screens.Texts;
+using Tracery.Game.Scene;
+using Tracery.Game.Sound;
 
 namespace Tracery.Game.Screens;
 
 /// <summary>Level select: one page per world, a button per level.</summary>
-public sealed class LevelSelectRootController : Behaviour, IScreenView
+public sealed class LevelSelectRootController : Behaviour, ILevelSelectView
 {
     /// <summary>Where the level buttons of the shown page go.</summary>
     public Node? levelListRootObject;
@@ -70,7 +71,7 @@ public sealed class LevelSelectRootController : Behaviour, IScreenView
 
     public void OnLuminousWorldClick() => ShowPage(1);
 
-    public void OnCloseClick() => SceneData.ChangeGameState(SceneData.GameState.Home);
+    public void OnCloseClick() => SceneData.ChangeGameState(GameState.Home);
 
     /// <summary>A Luminous level by its star name, a Basic one as "关卡 n".</summary>
     public static string LevelTitle(int world, int area) =>

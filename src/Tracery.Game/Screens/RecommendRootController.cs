@@ -1,4 +1,5 @@
 using Tracery.Engine.Scene;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Screens;
 
@@ -7,5 +8,5 @@ public sealed class RecommendRootController : Behaviour, IScreenView
 {
     public void Show(bool show) => Node.SetActive(show);
 
-    public void OnCloseButtnClick() => SceneData.ChangeGameState(SceneData.GameState.Home);
+    public void OnCloseButtnClick() => SceneData.ChangeGameState(GameState.Home);
 }

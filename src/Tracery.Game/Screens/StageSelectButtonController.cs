@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Screens;
 
@@ -28,6 +29,6 @@ public sealed class StageSelectButtonController : Behaviour
     public void OnClick()
     {
         SceneData.StageNumber = StageNumber;
-        SceneData.ChangeGameState(SceneData.GameState.Game);
+        SceneData.ChangeGameState(GameState.Game);
     }
 }

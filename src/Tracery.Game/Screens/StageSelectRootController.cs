@@ -1,6 +1,7 @@
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Screens;
 
@@ -27,7 +28,7 @@ public sealed class StageSelectRootController : Behaviour, IScreenView
         }
     }
 
-    public void OnCloseClick() => SceneData.ChangeGameState(SceneData.GameState.LevelSelect);
+    public void OnCloseClick() => SceneData.ChangeGameState(GameState.LevelSelect);
 
     private void Rebuild()
     {

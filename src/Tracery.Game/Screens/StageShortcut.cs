@@ -1,4 +1,5 @@
 using Tracery.Engine.Scene;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Screens;
 
@@ -19,7 +20,7 @@ public sealed class StageShortcut : Behaviour
         SceneData.Instance.WorldNumber = WorldNumber;
         SceneData.AreaNumber = AreaNumber;
         SceneData.StageNumber = StageNumber;
-        SceneData.ChangeGameState(SceneData.GameState.Game);
+        SceneData.ChangeGameState(GameState.Game);
         Node.Destroy();
     }
 }

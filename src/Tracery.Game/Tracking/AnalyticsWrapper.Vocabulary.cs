@@ -25,16 +25,16 @@ public static partial class AnalyticsWrapper
     public const string RecommendDialogCategory = "recommend_dialog";
 
     /// <summary>The screen reported for each state; no state reports <see cref="ScreenName.GameClear"/>.</summary>
-    public static readonly IReadOnlyDictionary<SceneData.GameState, ScreenName> ScreenNameMap = new Dictionary<SceneData.GameState, ScreenName>
+    public static readonly IReadOnlyDictionary<GameState, ScreenName> ScreenNameMap = new Dictionary<GameState, ScreenName>
     {
-        [SceneData.GameState.None] = ScreenName.None,
-        [SceneData.GameState.Home] = ScreenName.Top,
-        [SceneData.GameState.Recommend] = ScreenName.Recommend,
-        [SceneData.GameState.LevelSelect] = ScreenName.LevelSelect,
-        [SceneData.GameState.StageSelect] = ScreenName.StageSelect,
-        [SceneData.GameState.Game] = ScreenName.Game,
-        [SceneData.GameState.Shop] = ScreenName.Shop,
-        [SceneData.GameState.Result] = ScreenName.Result,
+        [GameState.None] = ScreenName.None,
+        [GameState.Home] = ScreenName.Top,
+        [GameState.Recommend] = ScreenName.Recommend,
+        [GameState.LevelSelect] = ScreenName.LevelSelect,
+        [GameState.StageSelect] = ScreenName.StageSelect,
+        [GameState.Game] = ScreenName.Game,
+        [GameState.Shop] = ScreenName.Shop,
+        [GameState.Result] = ScreenName.Result,
     };
 
 #pragma warning disable IDE1006, CA1707 // The members are the event words as sent, underscores included.

@@ -24,10 +24,10 @@ public static partial class AnalyticsWrapper
         }
     }
 
-    /// <summary>The screen of <paramref name="gameState"/>; <see cref="SceneData.GameState.None"/> is not even looked up.</summary>
-    public static void LogState(SceneData.GameState gameState)
+    /// <summary>The screen of <paramref name="gameState"/>; <see cref="GameState.None"/> is not even looked up.</summary>
+    public static void LogState(GameState gameState)
     {
-        if (gameState == SceneData.GameState.None)
+        if (gameState == GameState.None)
         {
             return;
         }

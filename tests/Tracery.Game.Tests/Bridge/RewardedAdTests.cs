@@ -110,7 +110,7 @@ public sealed class RewardedAdTests
         rig.Host.Tap(start.Transform.TransformPoint(Vector2.Zero));
         rig.Host.Advance(1);
 
-        Assert.Equal(SceneData.GameState.Home, rig.Data.CurrentGameState);
+        Assert.Equal(GameState.Home, rig.Data.CurrentGameState);
         var canvas = Overlay().Parent!;
         Assert.Same(Overlay(), canvas.GetChild(canvas.ChildCount - 1));
     }

@@ -1,9 +1,10 @@
 using R3;
 using Tracery.Engine;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Dialogs;
-using static Tracery.Game.Screens.ClearDialogController;
+using static Tracery.Game.ClearDialogController;
 using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Tests.Dialogs;

@@ -1,6 +1,6 @@
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Dialogs;
-using static Tracery.Game.Screens.SceneData;
+using static Tracery.Game.Scene.SceneData;
 using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Tests.Dialogs;

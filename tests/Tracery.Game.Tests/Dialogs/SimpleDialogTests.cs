@@ -1,9 +1,10 @@
 using Tracery.Engine.Scene;
 using Tracery.Game.Data;
 using Tracery.Game.Layout.Dialogs;
+using Tracery.Game.Play.Views;
 using Tracery.Game.Records;
 using Tracery.Game.Screens.Dialogs;
-using static Tracery.Game.Screens.SceneData;
+using static Tracery.Game.Scene.SceneData;
 
 namespace Tracery.Game.Tests.Dialogs;
 

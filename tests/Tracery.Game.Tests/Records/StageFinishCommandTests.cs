@@ -1,6 +1,6 @@
 using Tracery.Game.Records;
 using Tracery.Game.Tracking;
-using static Tracery.Game.Screens.ClearDialogController;
+using static Tracery.Game.ClearDialogController;
 
 namespace Tracery.Game.Tests.Records;
 

@@ -2,6 +2,7 @@ using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Texts;
 using Tracery.Game.Storage;
@@ -23,9 +24,9 @@ public sealed class BootTests
         };
         var rig = new GameSceneRig(store, loaderObjects: [Template("first"), Template("second")]);
 
-        Assert.False(SceneData.IsGameState(SceneData.GameState.Home));
+        Assert.False(SceneData.IsGameState(GameState.Home));
         rig.Frame();
-        Assert.True(SceneData.IsGameState(SceneData.GameState.Home));
+        Assert.True(SceneData.IsGameState(GameState.Home));
         Assert.True(store.HasKey(Loader.LegacyBonusIntervalKey), "the pre-1.5.0 conversion ran on the first frame");
 
         rig.Frame();
@@ -119,7 +120,7 @@ public sealed class BootTests
 
         rig.Frame();
 
-        Assert.True(SceneData.IsGameState(SceneData.GameState.Game));
+        Assert.True(SceneData.IsGameState(GameState.Game));
         Assert.Equal((1, 2, 7), (SceneData.Instance.WorldNumber, SceneData.AreaNumber, SceneData.StageNumber));
         Assert.Equal(1, rig.PlayView.StageSetupVersion);
     }

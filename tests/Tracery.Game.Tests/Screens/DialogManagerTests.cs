@@ -1,8 +1,9 @@
 using Tracery.Engine.Scene;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Dialogs;
-using static Tracery.Game.Screens.SceneData;
+using static Tracery.Game.Scene.SceneData;
 
 namespace Tracery.Game.Tests.Screens;
 
@@ -109,7 +110,7 @@ public sealed class DialogManagerTests
         AreaNumber = 3;
         ChangeGameState(GameState.StageSelect);
         rig.Frame();
-        var buttons = Instance.stageSelectRootController!.Buttons;
+        var buttons = ((StageSelectRootController)Instance.stageSelectRootController!).Buttons;
         Assert.Equal(TotalStageCount, buttons.Count);
 
         rig.Host.Pointer.Down(buttons[^1].Transform);

@@ -1,6 +1,6 @@
 using Tracery.Game.Economy;
 using Tracery.Game.Screens;
-using static Tracery.Game.Screens.SceneData;
+using static Tracery.Game.Scene.SceneData;
 
 namespace Tracery.Game.Tests.Screens;
 
@@ -59,7 +59,7 @@ public sealed class GameStateTests
     public void ChangingToTheCurrentStateChangesNothing()
     {
         Instance.WorldNumber = 1;
-        var shop = Instance.shopRootController!;
+        var shop = (ShopRootController)Instance.shopRootController!;
         shop.PrevState = GameState.Recommend;
         var musicStarts = rig.Audio.Started.Count;
 
@@ -83,7 +83,7 @@ public sealed class GameStateTests
         ChangeGameState(openedFrom);
         ChangeGameState(GameState.Shop);
 
-        Instance.shopRootController!.OnCloseClick();
+        ((ShopRootController)Instance.shopRootController!).OnCloseClick();
         rig.FinishFades();
 
         Assert.True(IsGameState(openedFrom));
@@ -93,7 +93,7 @@ public sealed class GameStateTests
     [Fact]
     public void ClosingAShopThatCameFirstGoesHome()
     {
-        var shop = Instance.shopRootController!;
+        var shop = (ShopRootController)Instance.shopRootController!;
         ChangeGameState(GameState.Shop);
         shop.PrevState = GameState.None;
 
@@ -243,7 +243,7 @@ public sealed class GameStateTests
         var data = Instance;
         var screens = new Tracery.Engine.Scene.Component?[]
         {
-            data.homeRootController, data.recommendRootController, data.levelSelectRootController, data.stageSelectRootController, data.shopRootController,
+            (Tracery.Engine.Scene.Component)data.homeRootController!, (Tracery.Engine.Scene.Component)data.recommendRootController!, (Tracery.Engine.Scene.Component)data.levelSelectRootController!, (Tracery.Engine.Scene.Component)data.stageSelectRootController!, (Tracery.Engine.Scene.Component)data.shopRootController!,
         };
         return [.. screens.Where(screen => screen!.Node.ActiveSelf).Select(screen => screen!.Node.Name)];
     }

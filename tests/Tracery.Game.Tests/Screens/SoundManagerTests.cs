@@ -1,6 +1,6 @@
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Sound;
-using static Tracery.Game.Screens.SceneData;
+using Tracery.Game.Sound;
+using static Tracery.Game.Scene.SceneData;
 
 namespace Tracery.Game.Tests.Screens;
 
@@ -138,7 +138,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void SwitchingSoundOnAtHomeRestoresTheVolumeAndClicks()
     {
-        var home = Instance.homeRootController!;
+        var home = (HomeRootController)Instance.homeRootController!;
         home.OnSoundButtonClick();
         Assert.Equal(0f, Sound.CurrentVolume);
         Assert.Equal(0, rig.Audio.StartsOf(rig.Sounds.Select));
@@ -166,7 +166,7 @@ public sealed class SoundManagerTests
     {
         ChangeGameState(GameState.LevelSelect);
         rig.Frame();
-        var button = Instance.levelSelectRootController!.Buttons[0];
+        var button = ((LevelSelectRootController)Instance.levelSelectRootController!).Buttons[0];
 
         rig.Host.Pointer.Down(button.Transform);
         rig.Frame();

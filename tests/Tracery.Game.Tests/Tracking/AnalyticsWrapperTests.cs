@@ -26,8 +26,8 @@ public sealed class AnalyticsWrapperTests
     {
         using var capture = Log.Capture();
 
-        AnalyticsWrapper.LogState((SceneData.GameState)99);
-        AnalyticsWrapper.LogState(SceneData.GameState.None);
+        AnalyticsWrapper.LogState((GameState)99);
+        AnalyticsWrapper.LogState(GameState.None);
         AnalyticsWrapper.LogStageEvent((AnalyticsWrapper.StageClearEventAction)(-1), 1, 1, 1);
         AnalyticsWrapper.LogStageEvent(AnalyticsWrapper.StageClearEventAction.clear_time, 2, 5, 50, long.MaxValue);
         AnalyticsWrapper.LogYesterdayPlayCount(-3);
@@ -44,9 +44,9 @@ public sealed class AnalyticsWrapperTests
     [Fact]
     public void EveryStateButNoneHasItsScreenAndNoneIsTheClearScreen()
     {
-        Assert.Equal(Enum.GetValues<SceneData.GameState>().Length, AnalyticsWrapper.ScreenNameMap.Count);
-        Assert.Equal(AnalyticsWrapper.ScreenName.Top, AnalyticsWrapper.ScreenNameMap[SceneData.GameState.Home]);
-        Assert.Equal(AnalyticsWrapper.ScreenName.Result, AnalyticsWrapper.ScreenNameMap[SceneData.GameState.Result]);
+        Assert.Equal(Enum.GetValues<GameState>().Length, AnalyticsWrapper.ScreenNameMap.Count);
+        Assert.Equal(AnalyticsWrapper.ScreenName.Top, AnalyticsWrapper.ScreenNameMap[GameState.Home]);
+        Assert.Equal(AnalyticsWrapper.ScreenName.Result, AnalyticsWrapper.ScreenNameMap[GameState.Result]);
         Assert.DoesNotContain(AnalyticsWrapper.ScreenName.GameClear, AnalyticsWrapper.ScreenNameMap.Values);
     }
 

@@ -5,6 +5,7 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Dialogs;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Layout.Dialogs;
 
@@ -23,7 +24,7 @@ public static class DialogParts
     /// <summary>The colour of the level being played, for a dialog's main button; the menus' green outside a scene.</summary>
     public static Color Accent()
     {
-        if (!SceneData.HasInstance)
+        if (!SceneData.IsAwake)
         {
             return Palette.Accent;
         }

@@ -4,6 +4,7 @@ using Tracery.Game.Data;
 using Tracery.Game.Layout.Play;
 using Tracery.Game.Play.Views;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Dialogs;
 

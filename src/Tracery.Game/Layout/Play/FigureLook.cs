@@ -23,7 +23,7 @@ public static class FigureLook
 
     public const float ArrowSize = 66f;
 
-    public const float PointDiameter = 84f;
+    public const float PointDiameter = Constants.PointDiameter;
 
     /// <summary>The invisible disc that takes the press, wider than the drawn point so a finger need not be exact.</summary>
     public const float PointHitDiameter = 124f;

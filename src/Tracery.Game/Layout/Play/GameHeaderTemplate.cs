@@ -5,6 +5,7 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Layout.Icons;
 using Tracery.Game.Play.Views;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Layout.Play;
 

@@ -6,6 +6,7 @@ using Tracery.Engine.UI;
 using Tracery.Game.Layout.Icons;
 using Tracery.Game.Play;
 using Tracery.Game.Play.Views;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 
 namespace Tracery.Game.Layout.Play;

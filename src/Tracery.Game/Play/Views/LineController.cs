@@ -6,7 +6,6 @@ using Tracery.Engine.Tweens;
 using Tracery.Engine.UI;
 using Tracery.Game.Data;
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Widgets;
 
 namespace Tracery.Game.Play.Views;
 
@@ -138,30 +137,8 @@ public class LineController : Behaviour
     }
 
     /// <summary>May the segment be traced now, starting from <paramref name="pointInfo"/>.</summary>
-    public bool CanDraw(PointInfo pointInfo)
-    {
-        switch (lineInfo.type)
-        {
-            case LineInfo.Type.Normal:
-                return drawLineCount == 0;
-            case LineInfo.Type.Twice:
-                return drawLineCount is 0 or 1;
-            case LineInfo.Type.OneWay:
-                // The point graph keeps the way back of a one-way segment as a closed entry, which
-                // GetLine passes over: only the begin point finds an entry toward the other end.
-                var otherEnd = PositionMath.AreEqual(pointInfo.position, lineInfo.beginPosition) ? lineInfo.endPosition : lineInfo.beginPosition;
-                return drawLineCount == 0 && pointInfo.GetLine(otherEnd) is { type: not LineInfo.Type.Closed };
-            default:
-                return false;
-        }
-    }
+    public bool CanDraw(PointInfo pointInfo) => StrokeTracer.CanTraceFrom(lineInfo, drawLineCount, pointInfo);
 
-    /// <summary>
-    /// Paints the current layer over <paramref name="drawRate"/> of the segment's length, growing from
-    /// the end end when <paramref name="reverseFlag"/> is set and from the begin end otherwise. A full
-    /// layer (rate exactly 1) takes the line colour, remembers the view's sibling place and raises
-    /// <see cref="OnFill"/>; anything less shows the draw-line colour.
-    /// </summary>
     public void DrawLine(float drawRate, bool reverseFlag)
     {
         var layer = drawLineCount == 0 ? paintImage1 : paintImage2;

@@ -5,7 +5,7 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.Tweens;
 using Tracery.Engine.UI;
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Sound;
+using Tracery.Game.Sound;
 
 namespace Tracery.Game.Play.Views;
 

@@ -1,3 +1,4 @@
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 
 namespace Tracery.Game.Play.Views;

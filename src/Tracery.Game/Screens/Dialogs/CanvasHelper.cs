@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tracery.Engine.Layout;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Screens.Dialogs;
 

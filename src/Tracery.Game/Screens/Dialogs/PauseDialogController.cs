@@ -1,5 +1,6 @@
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
+using Tracery.Game.Scene;
 using Tracery.Game.Tracking;
 using Tracery.Game.Screens.Texts;
 
@@ -49,9 +50,9 @@ public sealed class PauseDialogController : Behaviour
     /// <summary>Only closes the dialog; play goes on as it was.</summary>
     public void OnResumeButtonClick() => Node.Destroy();
 
-    public void OnStageSelectButtonClick() => Leave(SceneData.GameState.StageSelect);
+    public void OnStageSelectButtonClick() => Leave(GameState.StageSelect);
 
-    public void OnHomeButtonClick() => Leave(SceneData.GameState.Home);
+    public void OnHomeButtonClick() => Leave(GameState.Home);
 
     protected override void Awake()
     {
@@ -71,7 +72,7 @@ public sealed class PauseDialogController : Behaviour
         }
     }
 
-    private void Leave(SceneData.GameState state)
+    private void Leave(GameState state)
     {
         SceneData.DialogManager.ShowBlackAd();
 

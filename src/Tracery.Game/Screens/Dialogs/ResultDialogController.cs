@@ -7,6 +7,7 @@ using Tracery.Engine.Tweens;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
 using Tracery.Game.Screens.Texts;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Screens.Dialogs;
 
@@ -97,11 +98,11 @@ public sealed class ResultDialogController : Behaviour
             if (hasNextStage)
             {
                 SceneData.StageNumber++;
-                SceneData.ChangeGameState(SceneData.GameState.Game);
+                SceneData.ChangeGameState(GameState.Game);
             }
             else
             {
-                SceneData.ChangeGameState(SceneData.GameState.LevelSelect);
+                SceneData.ChangeGameState(GameState.LevelSelect);
             }
         });
     }
@@ -114,7 +115,7 @@ public sealed class ResultDialogController : Behaviour
         }
 
         SceneData.DialogManager.ShowBlackAd();
-        SceneData.ChangeGameState(SceneData.GameState.Home);
+        SceneData.ChangeGameState(GameState.Home);
         Hide();
     }
 
@@ -127,7 +128,7 @@ public sealed class ResultDialogController : Behaviour
         }
 
         SceneData.DialogManager.ShowBlackAd();
-        SceneData.ChangeGameState(SceneData.GameState.Shop);
+        SceneData.ChangeGameState(GameState.Shop);
     }
 
     public void OnShareClick()

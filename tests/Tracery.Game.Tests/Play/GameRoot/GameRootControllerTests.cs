@@ -5,6 +5,7 @@ using Tracery.Engine.Timing;
 using Tracery.Game.Data;
 using Tracery.Game.Play;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Dialogs;
 using static Tracery.Game.Tests.Play.GameRoot.PlayFigures;

@@ -9,6 +9,7 @@ using Tracery.Game.Layout;
 using Tracery.Game.Play;
 using Tracery.Game.Play.Views;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Tests.Screens;
 

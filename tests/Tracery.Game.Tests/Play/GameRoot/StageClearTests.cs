@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tracery.Game.Data;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Dialogs;
 using static Tracery.Game.Tests.Play.GameRoot.PlayFigures;
@@ -45,10 +46,10 @@ public sealed class StageClearTests
         Assert.Equal(4, rig.View.PlayerRoute.Count);
         Assert.Equal(1, rig.Line(2).drawLineCount);
         rig.Host.Advance(1.5);
-        Assert.True(SceneData.IsGameState(SceneData.GameState.Game));
+        Assert.True(SceneData.IsGameState(GameState.Game));
 
         rig.Host.Advance(0.5);
-        Assert.True(SceneData.IsGameState(SceneData.GameState.Result));
+        Assert.True(SceneData.IsGameState(GameState.Result));
         Assert.NotNull(SceneData.DialogManager.Node.GetComponentInChildren<ResultDialogController>());
         Assert.True(StageClearPersistanceInfo.Instance.IsClearStage(0, 0, 1));
     }

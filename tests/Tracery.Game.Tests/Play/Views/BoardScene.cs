@@ -5,6 +5,7 @@ using Tracery.Engine.Scene;
 using Tracery.Game.Data;
 using Tracery.Game.Layout.Play;
 using Tracery.Game.Play.Views;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Tests.Screens;
 

@@ -1,6 +1,7 @@
 using Tracery.Engine;
 using Tracery.Engine.Timing;
 using Tracery.Game.Play.Views;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Tests.Play.Views;
 

@@ -4,6 +4,7 @@ using Tracery.Engine;
 using Tracery.Engine.Scene;
 using Tracery.Game.Layout.Play;
 using Tracery.Game.Play.Views;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Tests.Play.Views;
 

@@ -1,5 +1,5 @@
 using Tracery.Engine.Audio;
-using Tracery.Game.Screens.Sound;
+using Tracery.Game.Sound;
 
 namespace Tracery.Game.Tests.Screens.Sound;
 

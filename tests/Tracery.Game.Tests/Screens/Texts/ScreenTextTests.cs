@@ -2,9 +2,10 @@ using System.Text.RegularExpressions;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Texts;
-using static Tracery.Game.Screens.SceneData;
+using static Tracery.Game.Scene.SceneData;
 
 namespace Tracery.Game.Tests.Screens.Texts;
 
@@ -38,7 +39,7 @@ public sealed partial class ScreenTextTests
             Look(state.ToString());
         }
 
-        Instance.levelSelectRootController!.ShowPage(1);
+        ((LevelSelectRootController)Instance.levelSelectRootController!).ShowPage(1);
         Look("level select, Luminous page");
         foreach (var (world, level) in new[] { (0, 3), (1, 2) })
         {
