@@ -69,7 +69,111 @@ public sealed class PlayTracingTests : IDisposable
         Assert.DoesNotContain("GameRootController#", log, StringComparison.Ordinal);
     }
 
+    [DisplayFact]
+    public void CtrlZTypedAtOnceUndoesATracedSegment()
+    {
+        WindowTests.RequireDisplay();
+        TutorialsAlreadySeen();
+        var figure = Figure(0, 0);
+        var route = figure.hint.Select(point => Pixel(point.position)).ToArray();
+        var middle = Midpoint(route[0], route[1]);
+        using var app = StartStage("0-0-0");
+        var window = Xdotool.FindWindow(app.Id);
+        var untraced = WaitForFigure(window, [middle])[middle.X, middle.Y];
+
+        Xdotool.MoveTo(window, route[0].X, route[0].Y);
+        Xdotool.Press();
+        Thread.Sleep(100);
+        DragAlong(window, route[0], route[1]);
+        Xdotool.Release();
+        var traced = WindowTests.WaitForCapture(window, capture => capture[middle.X, middle.Y] != untraced)[middle.X, middle.Y];
+        Thread.Sleep(300);
+        Xdotool.Key("ctrl+z");
+        WindowTests.WaitForCapture(window, capture => capture[middle.X, middle.Y] == untraced);
+        app.Terminate();
+
+        Assert.Equal(0, app.WaitForExit(quitTimeout));
+    }
+
+    /// <summary>
+    /// Level 2's stage 48 has a vertical line of three segments through its middle; a drag down it
+    /// at 20 ms a segment, faster than a frame a segment at times, traces the three and nothing else.
+    /// </summary>
+    [DisplayFact]
+    public void AStraightFastDragTracesEverySegmentItPasses()
+    {
+        WindowTests.RequireDisplay();
+        TutorialsAlreadySeen();
+        var figure = Figure(1, 47);
+        Vector2[] line = [new(0f, -194f), new(0f, -65f), new(0f, 65f), new(0f, 194f)];
+        Assert.All(line.Zip(line.Skip(1)), pair => Assert.Contains(figure.lines, segment =>
+            (segment.beginPosition == pair.First && segment.endPosition == pair.Second) || (segment.beginPosition == pair.Second && segment.endPosition == pair.First)));
+        var pixels = line.Select(Pixel).ToArray();
+        var passed = pixels.Zip(pixels.Skip(1), Midpoint).ToArray();
+        var others = figure.lines
+            .Where(segment => !(segment.beginPosition.X == 0f && segment.endPosition.X == 0f))
+            .Select(segment => Midpoint(Pixel(segment.beginPosition), Pixel(segment.endPosition)))
+            .ToArray();
+        using var app = StartStage("0-1-47");
+        var window = Xdotool.FindWindow(app.Id);
+        var before = WaitForFigure(window, [.. passed, .. others]);
+
+        Xdotool.MoveTo(window, pixels[0].X, pixels[0].Y);
+        Xdotool.Press();
+        Thread.Sleep(100);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        const int StepsPerSegment = 4;
+        const double SegmentMilliseconds = 20;
+        for (var step = 1; step <= StepsPerSegment * (pixels.Length - 1); step++)
+        {
+            var (from, to) = (pixels[0], pixels[^1]);
+            var share = step / (double)(StepsPerSegment * (pixels.Length - 1));
+            Xdotool.MoveTo(window, from.X + (int)Math.Round((to.X - from.X) * share), from.Y + (int)Math.Round((to.Y - from.Y) * share));
+            var due = step * SegmentMilliseconds / StepsPerSegment;
+            while (clock.Elapsed.TotalMilliseconds < due)
+            {
+                Thread.Sleep(1);
+            }
+        }
+
+        WindowTests.WaitForCapture(window, capture => passed.All(point => capture[point.X, point.Y] != before[point.X, point.Y]));
+        Thread.Sleep(300);
+        var settled = WindowCapture.Take(window);
+        Xdotool.Release();
+        app.Terminate();
+
+        Assert.Equal(0, app.WaitForExit(quitTimeout));
+        Assert.All(others, point => Assert.True(before[point.X, point.Y] == settled[point.X, point.Y], $"the segment through {point} changed from {before[point.X, point.Y]:X6} to {settled[point.X, point.Y]:X6}"));
+    }
+
     public void Dispose() => Directory.Delete(data, recursive: true);
+
+    private static Tracery.Game.Data.StageInfo Figure(int level, int stage) =>
+        StageContentLoader.LoadWorlds(Path.Combine(TraceryProcess.AppDirectory, "content")).Basic.worldInfo.areas[level].stages[stage];
+
+    private static (int X, int Y) Midpoint((int X, int Y) a, (int X, int Y) b) => ((a.X + b.X) / 2, (a.Y + b.Y) / 2);
+
+    private TraceryProcess StartStage(string stage) =>
+        TraceryProcess.Start("--data-dir", data, "--stage", stage, "--window", $"{Width}x{Height}", "--seed", "7", "--frames", "100000");
+
+    /// <summary>Waits until the figure is drawn at every one of <paramref name="pixels"/> and they stay as they are: the start animation is over.</summary>
+    private WindowCapture.Capture WaitForFigure(string window, (int X, int Y)[] pixels)
+    {
+        WaitForLog("Game state Game");
+        var last = WindowTests.WaitForCapture(window, capture => pixels.All(pixel => capture[pixel.X, pixel.Y] != Ground));
+        Thread.Sleep(300);
+        return WindowTests.WaitForCapture(window, capture =>
+        {
+            var settled = pixels.All(pixel => capture[pixel.X, pixel.Y] == last[pixel.X, pixel.Y]);
+            last = capture;
+            if (!settled)
+            {
+                Thread.Sleep(300);
+            }
+
+            return settled;
+        });
+    }
 
     private static float Scale => Canvas.ScaleFor(new Vector2(Width, Height));
 
