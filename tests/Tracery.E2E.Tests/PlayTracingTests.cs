@@ -18,6 +18,8 @@ public sealed class PlayTracingTests : IDisposable
     /// <summary>The Basic world's ground, where nothing is drawn.</summary>
     private const int Ground = 0xF6F4EE;
 
+    private const double SegmentMilliseconds = 20;
+
     private static readonly TimeSpan quitTimeout = TimeSpan.FromSeconds(40);
     private readonly string data = Directory.CreateTempSubdirectory("tracery-play-").FullName;
 
@@ -96,6 +98,32 @@ public sealed class PlayTracingTests : IDisposable
     }
 
     /// <summary>
+    /// The first stage's triangle dragged round at 20 ms a segment: the pointer turns each corner
+    /// between two frames, so a tracer that looks at one position a frame finds it already heading
+    /// along the next side and never traces the one it passed.
+    /// </summary>
+    [DisplayFact(Skip = "Waits for the play view to walk each frame's pointer samples; the backend reports them already, the tracer still reads one position a frame")]
+    public void AFastDragRoundCornersTracesEverySegmentAndClears()
+    {
+        WindowTests.RequireDisplay();
+        TutorialsAlreadySeen();
+        var route = Figure(0, 0).hint.Select(point => Pixel(point.position)).ToArray();
+        using var app = StartStage("0-0-0");
+        var window = Xdotool.FindWindow(app.Id);
+        WaitForFigure(window, [.. route.Zip(route.Skip(1), Midpoint)]);
+
+        Xdotool.MoveTo(window, route[0].X, route[0].Y);
+        Xdotool.Press();
+        Thread.Sleep(100);
+        DragThrough(window, route, SegmentMilliseconds);
+
+        WaitForLog("Game state Result");
+        Xdotool.Release();
+        app.Terminate();
+        Assert.Equal(0, app.WaitForExit(quitTimeout));
+    }
+
+    /// <summary>
     /// Level 2's stage 48 has a vertical line of three segments through its middle; a drag down it
     /// at 20 ms a segment, faster than a frame a segment at times, traces the three and nothing else.
     /// </summary>
@@ -121,20 +149,7 @@ public sealed class PlayTracingTests : IDisposable
         Xdotool.MoveTo(window, pixels[0].X, pixels[0].Y);
         Xdotool.Press();
         Thread.Sleep(100);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        const int StepsPerSegment = 4;
-        const double SegmentMilliseconds = 20;
-        for (var step = 1; step <= StepsPerSegment * (pixels.Length - 1); step++)
-        {
-            var (from, to) = (pixels[0], pixels[^1]);
-            var share = step / (double)(StepsPerSegment * (pixels.Length - 1));
-            Xdotool.MoveTo(window, from.X + (int)Math.Round((to.X - from.X) * share), from.Y + (int)Math.Round((to.Y - from.Y) * share));
-            var due = step * SegmentMilliseconds / StepsPerSegment;
-            while (clock.Elapsed.TotalMilliseconds < due)
-            {
-                Thread.Sleep(1);
-            }
-        }
+        DragThrough(window, pixels, SegmentMilliseconds);
 
         WindowTests.WaitForCapture(window, capture => passed.All(point => capture[point.X, point.Y] != before[point.X, point.Y]));
         Thread.Sleep(300);
@@ -147,6 +162,26 @@ public sealed class PlayTracingTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(data, recursive: true);
+
+    /// <summary>Moves the held pointer through <paramref name="points"/> at a steady pace, in four moves a segment.</summary>
+    private static void DragThrough(string window, (int X, int Y)[] points, double segmentMilliseconds)
+    {
+        const int StepsPerSegment = 4;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var segment = 1; segment < points.Length; segment++)
+        {
+            var (from, to) = (points[segment - 1], points[segment]);
+            for (var step = 1; step <= StepsPerSegment; step++)
+            {
+                Xdotool.MoveTo(window, from.X + ((to.X - from.X) * step / StepsPerSegment), from.Y + ((to.Y - from.Y) * step / StepsPerSegment));
+                var due = (((segment - 1) * StepsPerSegment) + step) * segmentMilliseconds / StepsPerSegment;
+                while (clock.Elapsed.TotalMilliseconds < due)
+                {
+                    Thread.Sleep(1);
+                }
+            }
+        }
+    }
 
     private static Tracery.Game.Data.StageInfo Figure(int level, int stage) =>
         StageContentLoader.LoadWorlds(Path.Combine(TraceryProcess.AppDirectory, "content")).Basic.worldInfo.areas[level].stages[stage];
