@@ -168,6 +168,7 @@ public sealed partial class GameRootController
 
         AddPlayerRoute(reached);
         nowPointController = reached;
+        LineManager.SetLineTransform(drawLineImage.Transform, reached.Transform.LocalPosition, new Vector3(finger, 0f), 1f);
         line.DrawLine(1f, reversed);
         line.drawLineCount++;
         if (currentStageInfo is not null && playerRoute.Count == currentStageInfo.hint.Count)
