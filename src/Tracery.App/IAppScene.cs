@@ -10,8 +10,8 @@ public interface IAppScene
     /// <summary>The colour behind everything the scene draws.</summary>
     Color Ground { get; }
 
-    /// <summary>Builds the scene's root nodes into <paramref name="loop"/>, whose input, tweens and sound are plugged in already; called once, before the first frame.</summary>
-    void Build(EngineLoop loop, IPreferenceStore preferences);
+    /// <summary>Builds the scene's root nodes into <paramref name="loop"/> and plugs the engine's systems and <paramref name="devices"/> into it (<see cref="EngineSystems"/>); called once, before the first frame.</summary>
+    void Build(EngineLoop loop, IPreferenceStore preferences, SceneDevices devices);
 
     /// <summary>One native host message, on the main thread, before the frame's updates.</summary>
     void ReceiveHostMessage(string message);

@@ -155,7 +155,7 @@ public sealed class AppCompositionTests
 
         public DateTime? DateAtBuild { get; private set; }
 
-        public void Build(EngineLoop loop, IPreferenceStore preferences)
+        public void Build(EngineLoop loop, IPreferenceStore preferences, SceneDevices devices)
         {
             Built = true;
             DateAtBuild = DeviceClock.UtcNow;

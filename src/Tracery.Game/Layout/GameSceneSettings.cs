@@ -1,3 +1,4 @@
+using Tracery.Engine.Audio;
 using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
@@ -27,6 +28,9 @@ public sealed record GameSceneSettings
     public IPointerSource? Pointer { get; init; }
 
     public IKeyboardSource? Keyboard { get; init; }
+
+    /// <summary>The sound device; none leaves the engine's sound output as it is.</summary>
+    public IAudioBackend? Audio { get; init; }
 
     /// <summary>The scene's remaining objects, which the boot makes on its third frame.</summary>
     public IReadOnlyList<Func<Node>> LoaderObjects { get; init; } = [];
