@@ -1,10 +1,10 @@
 using Tracery.Engine;
+using Tracery.Engine.Core;
 using Tracery.Engine.Diagnostics;
-using Tracery.Engine.Hosting;
-using Tracery.Engine.Rendering;
 using Tracery.Engine.Storage;
 using Tracery.Engine.Timing;
 using Tracery.Engine.Tweens;
+using Tracery.Engine.UI;
 
 namespace Tracery.App;
 

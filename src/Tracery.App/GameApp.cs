@@ -1,6 +1,6 @@
 using Tracery.Engine;
+using Tracery.Engine.Core;
 using Tracery.Engine.Diagnostics;
-using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
 using Tracery.Game.Content;
 using Tracery.Game.Layout;

@@ -1,6 +1,6 @@
 using Tracery.App;
+using Tracery.Engine.Core;
 using Tracery.Engine.Diagnostics;
-using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
 using Tracery.Engine.Timing;
 

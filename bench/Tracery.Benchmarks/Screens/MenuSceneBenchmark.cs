@@ -4,6 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Storage;
+using Tracery.Engine.UI;
 using Tracery.Game.Content;
 using Tracery.Game.Layout;
 using Tracery.Game.Screens;

@@ -1,4 +1,5 @@
 using Tracery.Engine.Audio;
+using Tracery.Engine.Core;
 using Tracery.Engine.Input;
 using Tracery.Engine.Reactive;
 using Tracery.Engine.Tweens;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracery.Engine.Core;
 using Tracery.Engine.Input;
 using Tracery.Engine.Layout;
 

@@ -1,4 +1,5 @@
 using Tracery.Engine;
+using Tracery.Engine.Core;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
