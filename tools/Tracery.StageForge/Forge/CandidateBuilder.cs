@@ -52,6 +52,7 @@ public static class CandidateBuilder
 
         return new StageCandidate(
             family.Name,
+            sketch!.Outline ?? family.Name,
             lines,
             route,
             new PointInfoList(PointManager.CreatePointsFromLines(lines)).GetHashCode(),

@@ -10,7 +10,7 @@ namespace Tracery.StageForge.Forge;
 /// </summary>
 public static class LevelForge
 {
-    public static AreaInfo Make(StageLevelPlan plan, FigureRegistry registry, ForgeRandom random)
+    public static (AreaInfo Area, List<string> Outlines) Make(StageLevelPlan plan, FigureRegistry registry, ForgeRandom random)
     {
         registry.BeginLevel();
         bool introducing = plan.FirstStageTwice || plan.FirstStageOneWay;
@@ -58,6 +58,6 @@ public static class LevelForge
             area.stages.Add(new StageInfo(plan.Level, i, [], ordered[i].Lines, ordered[i].Hint));
         }
 
-        return area;
+        return (area, ordered.ConvertAll(c => c.Outline));
     }
 }

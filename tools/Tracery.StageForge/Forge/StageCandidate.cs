@@ -6,6 +6,7 @@ namespace Tracery.StageForge.Forge;
 /// <summary>A finished figure offered for one stage slot: its segments, hint route, family and measures.</summary>
 public sealed record StageCandidate(
     string Family,
+    string Outline,
     List<LineInfo> Lines,
     List<PointInfo> Hint,
     int Hash,
