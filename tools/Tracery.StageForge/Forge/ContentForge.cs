@@ -1,5 +1,6 @@
 using Tracery.Game.Content;
 using Tracery.Game.Data;
+using Tracery.StageForge.Quality;
 
 namespace Tracery.StageForge.Forge;
 
@@ -39,9 +40,11 @@ public static class ContentForge
         List<List<string>> outlines = [];
         data.worldInfo.areas.Clear();
         FigureRegistry registry = new(world);
+        float? lastTen = null;
         foreach (StageLevelPlan plan in StageLevelPlans.ForWorld(world))
         {
-            (AreaInfo area, List<string> names) = LevelForge.Make(plan, registry, random.Fork((ulong)plan.Level + 1));
+            (AreaInfo area, List<string> names) = LevelForge.Make(plan, registry, random.Fork((ulong)plan.Level + 1), lastTen);
+            lastTen = area.stages.TakeLast(10).Average(s => WalkerSurvey.Measure(s).Difficulty);
             data.worldInfo.areas.Add(area);
             outlines.Add(names);
         }

@@ -1,5 +1,6 @@
 using Tracery.Game.Content;
 using Tracery.Game.Data;
+using Tracery.StageForge.Quality;
 
 namespace Tracery.StageForge.Forge;
 
@@ -13,6 +14,8 @@ public sealed record StageCandidate(
     FigureSignature Signature,
     FigureSignature Shape,
     StageDifficulty Difficulty,
+    WalkerSurvey Walkers,
+    bool Mirrored,
     float Quality)
 {
     public int Traversals => Difficulty.Traversals;
