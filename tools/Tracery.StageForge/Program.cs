@@ -24,6 +24,7 @@ public static class Program
                 "validate" => ValidateCommand.Run(options, Console.Out),
                 "sheet" => SheetCommand.Run(options, Console.Out),
                 "stats" => StatsCommand.Run(options, Console.Out),
+                "probe" => Run(Probe.Run),
                 _ => Usage(),
             };
         }
@@ -33,6 +34,8 @@ public static class Program
             return Usage();
         }
     }
+
+    private static int Run(Action a) { a(); return 0; }
 
     private static int Usage()
     {

@@ -21,7 +21,10 @@ public static class LevelForge
     private const float StartBelowPrevious = 0.02f;
 
     /// <summary>How strongly a candidate's distance from the slot's difficulty target costs, against looks and variety.</summary>
-    private const float DifficultyWeight = 40f;
+    private const float DifficultyWeight = 300f;
+
+    /// <summary>Where a world's difficulty curve ends: harder than this, nearly every walker strands and figures stop differing.</summary>
+    private const float DifficultyCeiling = 0.93f;
 
     /// <param name="previousLastTen">Mean difficulty of the previous level's last ten stages, or none for a world's first level.</param>
     public static (AreaInfo Area, List<string> Outlines) Make(StageLevelPlan plan, FigureRegistry registry, ForgeRandom random, float? previousLastTen)
@@ -45,28 +48,48 @@ public static class LevelForge
         Parallel.For(0, slots, slot =>
         {
             var w = wants[slot];
-            pools[slot] = SlotSelector.Gather(plan, w.Target, w.Twice, w.OneWay, w.Opening, strict, w.Dice);
+            pools[slot] = SlotSelector.Gather(plan, w.Target, w.Twice, w.OneWay, false, strict, w.Dice, w.Opening ? 3 : 1);
         });
 
-        (float low, float high) = Targets(pools, introducing, previousLastTen);
+        (float low, float high) = Targets(pools, introducing, previousLastTen, StageLevelPlans.LevelCount(plan.World) - plan.Level);
+        List<float> scores = [.. pools.SelectMany(p => p).Select(c => c.Difficulty.Score).Order()];
+        List<float> lateScores = [.. pools.Skip(slots - 8).SelectMany(p => p).Select(c => c.Difficulty.Score).Order()];
+        float scoreLow = scores.Count > 0 ? scores[(int)(scores.Count * 0.4f)] : 0f;
+        float scoreHigh = lateScores.Count > 0 ? MathF.Max(scoreLow, lateScores[(int)(lateScores.Count * 0.7f)]) : scoreLow;
         Picker picker = new(plan, registry);
         List<StageCandidate> chosen = [];
-        for (int slot = 0; slot < slots; slot++)
+        // The smallest and the largest figures are the scarce ones, so slots choose from both
+        // ends of the level inwards; an introducing stage, which must carry its kind, goes first.
+        List<int> order = [.. Enumerable.Range(0, slots).OrderBy(s => Math.Min(s, slots - 1 - s) + (s > slots / 2 ? 0f : 0.5f))];
+        if (introducing)
+        {
+            order.Remove(0);
+            order.Insert(0, 0);
+        }
+
+        foreach (int slot in order)
         {
             var w = wants[slot];
             float goal = w.Opening ? 0f : low + ((high - low) * slot / (slots - 1));
+            picker.ScoreGoal = scoreLow + ((scoreHigh - scoreLow) * slot / (slots - 1));
+            // When the slot's kinds are used up in the level's outlines, any kinds will do but the opening's.
             StageCandidate candidate = picker.Pick(pools, slot, w.Target, goal, w.Twice, w.OneWay)
-                ?? picker.Pick([SlotSelector.Gather(plan, w.Target, w.Twice, w.OneWay, true, strict, w.Dice.Fork(7))], 0, w.Target, goal, w.Twice, w.OneWay)
-                ?? throw new InvalidOperationException(string.Join(",", pools.SelectMany(p => p).GroupBy(c => c.Outline).Select(g => $"{g.Key}:{g.Count()}")) + 
-
+                ?? picker.Pick([SlotSelector.Gather(plan, w.Target, w.Twice, w.OneWay, false, strict, w.Dice.Fork(7), 3)], 0, w.Target, goal, w.Twice, w.OneWay)
+                ?? (w.Opening ? null : picker.Pick(pools, slot, w.Target, goal, null, null))
+                ?? (w.Opening ? null : picker.Pick(
+                    [.. Kinds(plan).Select((k, i) => SlotSelector.Gather(plan, w.Target, k.Twice, k.OneWay, false, strict, w.Dice.Fork(11 + (ulong)i), 3))],
+                    0, w.Target, goal, null, null))
+                ?? throw new InvalidOperationException(picker.Why(pools, w.Target) +
                     $"no figure fits level {plan.Name} at {w.Target} traversals (twice {w.Twice}, one-way {w.OneWay})");
             picker.Take(candidate);
             chosen.Add(candidate);
         }
 
-        List<StageCandidate> ordered = introducing
-            ? [chosen[0], .. chosen.Skip(1).OrderBy(c => c.Walkers.Difficulty)]
-            : [.. chosen.OrderBy(c => c.Walkers.Difficulty)];
+        // Of the stages that carry the new kind (without the other new kind), the gentlest by
+        // the ramp's score opens the level, so that the ramp barely dips after it.
+        Func<StageCandidate, bool> carries = plan.FirstStageTwice ? c => c.HasTwice && !c.HasOneWay : c => c.HasOneWay && !c.HasTwice;
+        StageCandidate? opener = introducing ? chosen.Where(carries).MinBy(c => c.Difficulty.Score) : null;
+        List<StageCandidate> ordered = Order(chosen, opener);
         AreaInfo area = new();
         for (int i = 0; i < ordered.Count; i++)
         {
@@ -76,14 +99,49 @@ public static class LevelForge
         return (area, ordered.ConvertAll(c => c.Outline));
     }
 
+    /// <summary>
+    /// Puts the stages in order of walker difficulty, then moves each stage whose size-led score
+    /// would dip too far below a stage before it to just ahead of the first stage it dips below,
+    /// so that the ramp rule holds at the least cost to the walkers' order.
+    /// </summary>
+    private static List<StageCandidate> Order(List<StageCandidate> stages, StageCandidate? opener)
+    {
+        List<StageCandidate> order = [];
+        foreach (StageCandidate c in stages.Where(c => c != opener).OrderBy(c => c.Walkers.Difficulty))
+        {
+            int at = order.Count;
+            while (at > 0 && order.Take(at).Max(o => o.Difficulty.Score) * (1f - StageRules.AllowedDip) > c.Difficulty.Score)
+            {
+                at--;
+            }
+
+            order.Insert(at, c);
+        }
+
+        if (opener is not null)
+        {
+            order.Insert(0, opener);
+        }
+
+        return order;
+    }
+
+    private static IEnumerable<(bool Twice, bool OneWay)> Kinds(StageLevelPlan plan) =>
+        from twice in plan.AllowsTwice ? new[] { false, true } : [false]
+        from oneWay in plan.AllowsOneWay ? new[] { false, true } : [false]
+        select (twice, oneWay);
+
     /// <summary>The level's difficulty span: from the previous level's end (or the pools' gentlest) to what the last slots' figures commonly reach.</summary>
-    private static (float Low, float High) Targets(List<StageCandidate>[] pools, bool introducing, float? previousLastTen)
+    private static (float Low, float High) Targets(List<StageCandidate>[] pools, bool introducing, float? previousLastTen, int levelsLeft)
     {
         List<float> all = [.. pools.Skip(introducing ? 1 : 0).SelectMany(p => p).Select(c => c.Walkers.Difficulty).Order()];
         List<float> late = [.. pools.Skip(pools.Length - 8).SelectMany(p => p).Select(c => c.Walkers.Difficulty).Order()];
         float gentlest = all.Count > 0 ? all[all.Count / 50] : 0f;
         float low = previousLastTen is { } previous ? MathF.Max(gentlest, previous - StartBelowPrevious) : gentlest;
         float high = late.Count > 0 ? late[(int)(late.Count * 0.8f)] : low;
+        // The world's curve climbs towards its ceiling in equal shares of what is left, so that
+        // no level spends the rise its successors need.
+        high = MathF.Min(high, low + (1.1f * MathF.Max(0f, DifficultyCeiling - low) / levelsLeft));
         return (low, MathF.Max(high, low + 0.04f));
     }
 
@@ -95,38 +153,44 @@ public static class LevelForge
         private readonly HashSet<StageCandidate> used = [];
         private int unmirrored;
 
-        public StageCandidate? Pick(List<StageCandidate>[] pools, int slot, int target, float goal, bool twice, bool oneWay)
+        /// <summary>The size-led score the slot aims at, so that walker difficulty and the ramp rule's score rise together.</summary>
+        public float ScoreGoal { get; set; }
+
+        public StageCandidate? Pick(List<StageCandidate>[] pools, int slot, int target, float goal, bool? twice, bool? oneWay)
         {
             StageCandidate? best = null;
             float bestCost = float.MaxValue;
-            for (int reach = 0; reach < pools.Length && best is null; reach++)
+            foreach (List<StageCandidate> pool in pools)
             {
-                foreach (int s in new[] { slot - reach, slot + reach }.Distinct())
+                foreach (StageCandidate c in pool)
                 {
-                    if (s < 0 || s >= pools.Length)
+                    // Kinds are a wish except for an introducing stage: a figure of the right
+                    // difficulty matters more than which kinds it carries.
+                    bool opening = goal <= 0f;
+                    if (!Allowed(c, opening ? twice : null, opening ? oneWay : null))
                     {
                         continue;
                     }
 
-                    foreach (StageCandidate c in pools[s])
+                    float cost = (0.3f * Math.Abs(c.Traversals - target)) + c.Quality + SlotSelector.VarietyCost(c.Family, recent)
+                        + SlotSelector.ThemeCost(plan.World, c.Family) + (DifficultyWeight * Math.Abs(c.Walkers.Difficulty - goal))
+                        + ((twice is { } t && c.HasTwice != t) || (oneWay is { } o && c.HasOneWay != o) ? 6f : 0f)
+                        + (opening ? 10f * c.Difficulty.Score : 60f * Math.Abs(c.Difficulty.Score - ScoreGoal) / MathF.Max(1f, ScoreGoal));
+                    if (cost < bestCost)
                     {
-                        if (!Allowed(c, twice, oneWay))
-                        {
-                            continue;
-                        }
-
-                        float cost = (1.2f * Math.Abs(c.Traversals - target)) + c.Quality + SlotSelector.VarietyCost(c.Family, recent)
-                            + SlotSelector.ThemeCost(plan.World, c.Family) + (DifficultyWeight * Math.Abs(c.Walkers.Difficulty - goal));
-                        if (cost < bestCost)
-                        {
-                            best = c;
-                            bestCost = cost;
-                        }
+                        best = c;
+                        bestCost = cost;
                     }
                 }
             }
 
             return best;
+        }
+
+        public string Why(List<StageCandidate>[] pools, int target)
+        {
+            var big = pools.SelectMany(p => p).Where(c => c.Traversals >= target - 2).ToList();
+            return $"big {big.Count} used {big.Count(used.Contains)} capped {big.Count(c => !used.Contains(c) && outlines.GetValueOrDefault(c.Outline) >= 2)} repeats {big.Count(c => !used.Contains(c) && outlines.GetValueOrDefault(c.Outline) < 2 && registry.Repeats(c))} ";
         }
 
         public void Take(StageCandidate candidate)
@@ -138,10 +202,10 @@ public static class LevelForge
             unmirrored += candidate.Mirrored ? 0 : 1;
         }
 
-        private bool Allowed(StageCandidate c, bool twice, bool oneWay) =>
+        private bool Allowed(StageCandidate c, bool? twice, bool? oneWay) =>
             !used.Contains(c)
-            && c.HasTwice == twice
-            && c.HasOneWay == oneWay
+            && (twice is null || c.HasTwice == twice)
+            && (oneWay is null || c.HasOneWay == oneWay)
             && outlines.GetValueOrDefault(c.Outline) < ContentQuality.MaxPerOutline
             && (plan.World != StageLevelPlans.BasicWorld || c.Mirrored || unmirrored < MaxUnmirrored)
             && !registry.Repeats(c);

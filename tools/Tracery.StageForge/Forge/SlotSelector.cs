@@ -16,14 +16,15 @@ public static class SlotSelector
 
     private const int MaxAttempts = 700;
 
-    /// <param name="opening">The level's introducing stage: gentle figures are welcome, and more of them are drawn.</param>
+    /// <param name="opening">The level's introducing stage: gentle figures are welcome.</param>
     /// <param name="strict">Refuse figures that nearly every walker from the hint's start finishes.</param>
+    /// <param name="effort">How many times the usual number of candidates to draw.</param>
     public static List<StageCandidate> Gather(
-        StageLevelPlan plan, int target, bool wantTwice, bool wantOneWay, bool opening, bool strict, ForgeRandom random)
+        StageLevelPlan plan, int target, bool wantTwice, bool wantOneWay, bool opening, bool strict, ForgeRandom random, int effort)
     {
         IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> families = FamilyCatalogue.ForWorld(plan.World);
         List<StageCandidate> found = [];
-        for (int attempt = 0; attempt < MaxAttempts * (opening ? 3 : 1) && found.Count < WantedCandidates * (opening ? 3 : 1); attempt++)
+        for (int attempt = 0; attempt < MaxAttempts * effort && found.Count < WantedCandidates * effort; attempt++)
         {
             IFigureFamily family = PickFamily(families, target, random);
             int size = Math.Max(3, target + random.Range(-2, 1));
