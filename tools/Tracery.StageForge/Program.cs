@@ -24,7 +24,6 @@ public static class Program
                 "validate" => ValidateCommand.Run(options, Console.Out),
                 "sheet" => SheetCommand.Run(options, Console.Out),
                 "stats" => StatsCommand.Run(options, Console.Out),
-                "probe" => Run(Probe.Run),
                 _ => Usage(),
             };
         }
@@ -34,8 +33,6 @@ public static class Program
             return Usage();
         }
     }
-
-    private static int Run(Action a) { a(); return 0; }
 
     private static int Usage()
     {

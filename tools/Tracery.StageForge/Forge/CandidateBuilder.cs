@@ -12,6 +12,9 @@ namespace Tracery.StageForge.Forge;
 /// </summary>
 public static class CandidateBuilder
 {
+    /// <summary>Walkers that judge a candidate; the stages finally chosen are measured again with the full count.</summary>
+    public const int ScreeningWalkers = 250;
+
     public static StageCandidate? Build(IFigureFamily family, ForgeRandom random, int size, bool wantTwice, bool wantOneWay, bool mirrored)
     {
         Sketch? sketch = family.Draw(random, size);
@@ -71,7 +74,7 @@ public static class CandidateBuilder
             FigureSignature.Of(lines),
             FigureSignature.OfShape(lines),
             StageDifficulty.Measure(lines),
-            WalkerSurvey.Measure(lines, route[0].position),
+            WalkerSurvey.Measure(lines, route[0].position, ScreeningWalkers),
             looks.Mirrored,
             quality);
     }

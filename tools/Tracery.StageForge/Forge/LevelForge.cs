@@ -21,7 +21,10 @@ public static class LevelForge
     private const float StartBelowPrevious = 0.02f;
 
     /// <summary>How strongly a candidate's distance from the slot's difficulty target costs, against looks and variety.</summary>
-    private const float DifficultyWeight = 300f;
+    private const float DifficultyWeight = 500f;
+
+    /// <summary>A world's first level stays gentle: its last ten stages strand no more walkers than this on average.</summary>
+    private const float FirstLevelEnd = 0.17f;
 
     /// <summary>Where a world's difficulty curve ends: harder than this, nearly every walker strands and figures stop differing.</summary>
     private const float DifficultyCeiling = 0.93f;
@@ -88,8 +91,11 @@ public static class LevelForge
         // Of the stages that carry the new kind (without the other new kind), the gentlest by
         // the ramp's score opens the level, so that the ramp barely dips after it.
         Func<StageCandidate, bool> carries = plan.FirstStageTwice ? c => c.HasTwice && !c.HasOneWay : c => c.HasOneWay && !c.HasTwice;
+        // Measured again with the full count of walkers, as the content rules measure them.
+        chosen = chosen.ConvertAll(c => c with { Walkers = WalkerSurvey.Measure(c.Lines, c.Hint[0].position) });
         StageCandidate? opener = introducing ? chosen.Where(carries).MinBy(c => c.Difficulty.Score) : null;
-        List<StageCandidate> ordered = Order(chosen, opener);
+        float endCap = plan.World == StageLevelPlans.BasicWorld && plan.Level == 0 ? FirstLevelEnd : float.MaxValue;
+        List<StageCandidate> ordered = Improve(pools, picker, Order(chosen, opener), opener, previousLastTen, endCap);
         AreaInfo area = new();
         for (int i = 0; i < ordered.Count; i++)
         {
@@ -102,28 +108,129 @@ public static class LevelForge
     /// <summary>
     /// Puts the stages in order of walker difficulty, then moves each stage whose size-led score
     /// would dip too far below a stage before it to just ahead of the first stage it dips below,
-    /// so that the ramp rule holds at the least cost to the walkers' order.
+    /// so that the ramp rule holds. Sorting by walker difficulty leaned a little toward the score
+    /// sometimes needs fewer moves; the lean that keeps the walkers' order best wins.
     /// </summary>
     private static List<StageCandidate> Order(List<StageCandidate> stages, StageCandidate? opener)
     {
-        List<StageCandidate> order = [];
-        foreach (StageCandidate c in stages.Where(c => c != opener).OrderBy(c => c.Walkers.Difficulty))
+        List<StageCandidate> rest = [.. stages.Where(c => c != opener)];
+        float maxScore = MathF.Max(1f, rest.Max(c => c.Difficulty.Score));
+        List<StageCandidate> best = [];
+        float bestRho = float.MinValue;
+        for (int step = 0; step <= 10; step++)
         {
-            int at = order.Count;
-            while (at > 0 && order.Take(at).Max(o => o.Difficulty.Score) * (1f - StageRules.AllowedDip) > c.Difficulty.Score)
+            float lean = step * 0.06f;
+            List<StageCandidate> order = [];
+            foreach (StageCandidate c in rest.OrderBy(c => c.Walkers.Difficulty + (lean * c.Difficulty.Score / maxScore)))
             {
-                at--;
+                int at = order.Count;
+                while (at > 0 && order.Take(at).Max(o => o.Difficulty.Score) * (1f - StageRules.AllowedDip) > c.Difficulty.Score)
+                {
+                    at--;
+                }
+
+                order.Insert(at, c);
             }
 
-            order.Insert(at, c);
+            // Then bubble stages toward walker order wherever a swap keeps the ramp.
+            for (bool swapped = true; swapped;)
+            {
+                swapped = false;
+                for (int i = 0; i + 1 < order.Count; i++)
+                {
+                    if (order[i].Walkers.Difficulty > order[i + 1].Walkers.Difficulty)
+                    {
+                        (order[i], order[i + 1]) = (order[i + 1], order[i]);
+                        if (KeepsRamp(order))
+                        {
+                            swapped = true;
+                        }
+                        else
+                        {
+                            (order[i], order[i + 1]) = (order[i + 1], order[i]);
+                        }
+                    }
+                }
+            }
+
+            if (opener is not null)
+            {
+                order.Insert(0, opener);
+            }
+
+            float rho = Spearman.Rho([.. order.Select((_, i) => (float)i)], [.. order.Select(c => c.Walkers.Difficulty)]);
+            if (rho > bestRho)
+            {
+                (best, bestRho) = (order, rho);
+            }
         }
 
-        if (opener is not null)
+        return best;
+    }
+
+    /// <summary>
+    /// Where the order still strays from the walkers' (a stage the ramp keeps out of its place)
+    /// or the level starts easier than the last one ended, swaps the stage most in the way for an
+    /// unused candidate that fits its place better, as long as each swap improves the level.
+    /// </summary>
+    private static List<StageCandidate> Improve(
+        List<StageCandidate>[] pools, Picker picker, List<StageCandidate> ordered, StageCandidate? opener, float? previousLastTen, float endCap)
+    {
+        HashSet<StageCandidate> tried = [];
+        float Shortfall(List<StageCandidate> order)
         {
-            order.Insert(0, opener);
+            float rho = Spearman.Rho([.. order.Select((_, i) => (float)i)], [.. order.Select(c => c.Walkers.Difficulty)]);
+            float start = order.Take(10).Average(c => c.Walkers.Difficulty);
+            float need = previousLastTen is { } p ? p - ContentQuality.MaxReset + 0.015f : float.MinValue;
+            float end = order.TakeLast(10).Average(c => c.Walkers.Difficulty);
+            return MathF.Max(0f, ContentQuality.MinRho + 0.04f - rho) + (5f * MathF.Max(0f, need - start)) + (5f * MathF.Max(0f, end - endCap));
         }
 
-        return order;
+        for (int round = 0; round < 160 && Shortfall(ordered) > 0f; round++)
+        {
+            List<StageCandidate> byWalkers = [.. ordered.OrderBy(c => c.Walkers.Difficulty)];
+            float start = ordered.Take(10).Average(c => c.Walkers.Difficulty);
+            bool lateStart = previousLastTen is { } p && start < p - ContentQuality.MaxReset + 0.015f;
+            bool hardEnd = ordered.TakeLast(10).Average(c => c.Walkers.Difficulty) > endCap;
+            StageCandidate victim = hardEnd
+                ? ordered.TakeLast(10).MaxBy(c => c.Walkers.Difficulty)!
+                : lateStart
+                ? ordered.Take(10).Where(c => c != opener && !tried.Contains(c)).MinBy(c => c.Walkers.Difficulty) ?? ordered[^1]
+                : ordered.Where(c => c != opener).MaxBy(c => Math.Abs(ordered.IndexOf(c) - byWalkers.IndexOf(c)))!;
+            float wanted = hardEnd ? endCap - 0.04f : lateStart ? previousLastTen!.Value + 0.02f : byWalkers[Math.Clamp(ordered.IndexOf(victim), 0, byWalkers.Count - 1)].Walkers.Difficulty;
+            StageCandidate? stand = picker.StandIn(pools, victim, wanted, tried);
+            if (stand is null)
+            {
+                break;
+            }
+
+            tried.Add(stand);
+            StageCandidate measured = stand with { Walkers = WalkerSurvey.Measure(stand.Lines, stand.Hint[0].position) };
+            List<StageCandidate> swapped = Order([.. ordered.Select(c => c == victim ? measured : c)], opener);
+            if (Shortfall(swapped) < Shortfall(ordered))
+            {
+                picker.Swap(victim, stand);
+                ordered = swapped;
+            }
+        }
+
+        return ordered;
+    }
+
+    private static bool KeepsRamp(List<StageCandidate> order)
+    {
+        float hardest = 0f;
+        foreach (StageCandidate c in order)
+        {
+            if (c.Difficulty.Score < hardest * (1f - StageRules.AllowedDip))
+            {
+                return false;
+            }
+
+            hardest = MathF.Max(hardest, c.Difficulty.Score);
+        }
+
+        return true;
     }
 
     private static IEnumerable<(bool Twice, bool OneWay)> Kinds(StageLevelPlan plan) =>
@@ -200,6 +307,31 @@ public static class LevelForge
             recent.Add(candidate.Family);
             outlines[candidate.Outline] = outlines.GetValueOrDefault(candidate.Outline) + 1;
             unmirrored += candidate.Mirrored ? 0 : 1;
+        }
+
+        /// <summary>The unused candidate closest to <paramref name="wanted"/> in walker difficulty and to the stage it would replace in score.</summary>
+        public StageCandidate? StandIn(List<StageCandidate>[] pools, StageCandidate victim, float wanted, HashSet<StageCandidate> tried)
+        {
+            Take(victim, -1);
+            StageCandidate? best = pools.SelectMany(p => p)
+                .Where(c => !tried.Contains(c) && Allowed(c, null, null))
+                .MinBy(c => (DifficultyWeight * Math.Abs(c.Walkers.Difficulty - wanted))
+                    + (100f * Math.Abs(c.Difficulty.Score - victim.Difficulty.Score) / MathF.Max(1f, victim.Difficulty.Score)) + c.Quality);
+            Take(victim, 1);
+            return best;
+        }
+
+        public void Swap(StageCandidate victim, StageCandidate stand)
+        {
+            Take(victim, -1);
+            Take(stand);
+        }
+
+        /// <summary>Counts a stage in or out of the level's caps; the world's register of figures only ever grows.</summary>
+        private void Take(StageCandidate candidate, int sign)
+        {
+            outlines[candidate.Outline] = outlines.GetValueOrDefault(candidate.Outline) + sign;
+            unmirrored += candidate.Mirrored ? 0 : sign;
         }
 
         private bool Allowed(StageCandidate c, bool? twice, bool? oneWay) =>

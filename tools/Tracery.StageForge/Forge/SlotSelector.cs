@@ -12,7 +12,7 @@ namespace Tracery.StageForge.Forge;
 /// </summary>
 public static class SlotSelector
 {
-    public const int WantedCandidates = 16;
+    public const int WantedCandidates = 20;
 
     private const int MaxAttempts = 700;
 
