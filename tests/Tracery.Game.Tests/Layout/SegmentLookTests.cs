@@ -20,17 +20,15 @@ public sealed class SegmentLookTests
 
     [Theory]
     [MemberData(nameof(Schemes))]
-    public void ChevronsArrowAndUntracedBaseLineReadAgainstTheGroundOfEveryScheme(int scheme, bool night)
+    public void ChevronsAndUntracedBaseLineReadAgainstTheGroundOfEveryScheme(int scheme, bool night)
     {
         var colors = new ColorData { gameColorNumber = scheme };
         var ground = FigureTint.Ground(night);
 
         var chevron = FigureTint.Chevron(colors.GetLineColor(), colors.GetDrawLineColor(), night);
-        var arrow = FigureTint.Arrow(colors.GetPointColor(), colors.GetDrawLineColor(), night);
         var baseLine = FigureTint.UntracedLine(colors.GetLineColor(), colors.GetDrawLineColor(), night);
 
         Assert.True(FigureTint.Contrast(chevron, ground) >= 3f, $"chevrons {FigureTint.Contrast(chevron, ground):0.00}:1");
-        Assert.True(FigureTint.Contrast(arrow, ground) >= 3f, $"arrow {FigureTint.Contrast(arrow, ground):0.00}:1");
         Assert.True(FigureTint.Contrast(baseLine, ground) >= 3f, $"untraced base line {FigureTint.Contrast(baseLine, ground):0.00}:1");
     }
 

@@ -40,7 +40,7 @@ public static class FigureTint
     /// <summary>The button bar on the night sky: a dark, slightly see-through panel under a thin line of the Luminous colour.</summary>
     public static readonly Color NightPanel = FigureLook.LuminousSkyTop.WithAlpha(0.88f);
 
-    /// <summary>Least contrast, by the WCAG ratio, of the untraced base line, the arrow and the chevrons against the ground.</summary>
+    /// <summary>Least contrast, by the WCAG ratio, of the untraced base line and the chevrons against the ground.</summary>
     public const float MinContrast = 3.2f;
 
     /// <summary>Thickness of the untraced base line that runs inside the pale bar, in canvas units.</summary>
@@ -99,10 +99,10 @@ public static class FigureTint
         ? Color.Lerp(drawLineColor, Color.White, FilledNightLift).WithAlpha(1f)
         : lineColor;
 
-    /// <summary>A one-way arrow: the point colour on the Basic ground, a near-white of the draw-line colour on the night sky, each made legible.</summary>
+    /// <summary>A one-way arrow: the point colour on the Basic ground, a near-white of the draw-line colour on the night sky; the chevrons beside it carry the contrast.</summary>
     public static Color Arrow(Color pointColor, Color drawLineColor, bool night) => night
-        ? Legible(Color.Lerp(drawLineColor, Color.White, ArrowNightLift), true)
-        : Legible(pointColor, false);
+        ? Color.Lerp(drawLineColor, Color.White, ArrowNightLift).WithAlpha(1f)
+        : pointColor;
 
     private static Color SkyMiddle => Color.Lerp(FigureLook.LuminousSkyTop, FigureLook.LuminousSkyBottom, 0.5f);
 }

@@ -20,7 +20,7 @@ public static class LineTemplates
     {
         var (root, line) = Root("NormalLine", FigureLook.SegmentThickness);
         line.initialImage = Bar(root, "Initial", FigureLook.SegmentThickness, 0f);
-        var baseLine = Bar(root, "BaseLine", FigureTint.BaseLineThickness, 0f);
+        var baseLine = BaseLine(root, "BaseLine", FigureTint.BaseLineThickness, 0f);
         line.paintImage1 = Paint(root, "Paint1", FigureLook.SegmentThickness, 0f);
         return Looked(root, line, [baseLine]);
     }
@@ -44,8 +44,8 @@ public static class LineTemplates
 
         // A base line down each lane from the start, so both lanes read even where a short
         // segment shows little more than its middle between the point rings.
-        var upper = Bar(root, "BaseLine1", FigureTint.BaseLineThickness * 0.75f, Offset);
-        var lower = Bar(root, "BaseLine2", FigureTint.BaseLineThickness * 0.75f, -Offset);
+        var upper = BaseLine(root, "BaseLine1", FigureTint.BaseLineThickness * 0.75f, Offset);
+        var lower = BaseLine(root, "BaseLine2", FigureTint.BaseLineThickness * 0.75f, -Offset);
         line.paintImage1 = Paint(root, "Paint1", Lane, Offset);
         line.paintImage2 = Paint(root, "Paint2", Lane, -Offset);
         return Looked(root, line, [upper, lower]);
@@ -56,7 +56,7 @@ public static class LineTemplates
     {
         var (root, line) = Root("OneWayLine", FigureLook.ArrowSize);
         line.initialImage = Bar(root, "Initial", FigureLook.SegmentThickness, 0f);
-        var baseLine = Bar(root, "BaseLine", FigureTint.BaseLineThickness, 0f);
+        var baseLine = BaseLine(root, "BaseLine", FigureTint.BaseLineThickness, 0f);
         line.paintImage1 = Paint(root, "Paint1", FigureLook.SegmentThickness, 0f);
         line.arrowImage = Arrow(root);
         var chevrons = ChevronRow.Build(root, line.arrowImage);
@@ -105,6 +105,15 @@ public static class LineTemplates
         node.Transform.SizeDelta = new Vector2(0f, thickness);
         node.Transform.AnchoredPosition = new Vector2(0f, offset);
         return Capsule(node);
+    }
+
+    /// <summary>A thin line down the bar, rounded like it but kept apart from the bars and paint that are capsules.</summary>
+    private static Image BaseLine(Node parent, string name, float thickness, float offset)
+    {
+        var image = Bar(parent, name, thickness, offset);
+        image.Shape = ShapeKind.RoundedRectangle;
+        image.CornerRadius = thickness / 2f;
+        return image;
     }
 
     /// <summary>A capsule grown from one end of the segment; tracing sets its width and the end it grows from.</summary>
