@@ -15,7 +15,7 @@ namespace Tracery.StageForge.Forge;
 public static class LevelForge
 {
     /// <summary>How many stages of a basic level may lack a mirror: well inside the fifth the rules allow.</summary>
-    private const int MaxUnmirrored = 7;
+    public const int MaxUnmirrored = 7;
 
     /// <summary>A level's first stages start this much below where the previous level ended, so the step between levels stays small.</summary>
     private const float StartBelowPrevious = 0.02f;
@@ -59,7 +59,7 @@ public static class LevelForge
         List<float> lateScores = [.. pools.Skip(slots - 8).SelectMany(p => p).Select(c => c.Difficulty.Score).Order()];
         float scoreLow = scores.Count > 0 ? scores[(int)(scores.Count * 0.4f)] : 0f;
         float scoreHigh = lateScores.Count > 0 ? MathF.Max(scoreLow, lateScores[(int)(lateScores.Count * 0.7f)]) : scoreLow;
-        Picker picker = new(plan, registry);
+        LevelPicker picker = new(plan, registry, DifficultyWeight);
         List<StageCandidate> chosen = [];
         // The smallest and the largest figures are the scarce ones, so slots choose from both
         // ends of the level inwards; an introducing stage, which must carry its kind, goes first.
@@ -82,7 +82,7 @@ public static class LevelForge
                 ?? (w.Opening ? null : picker.Pick(
                     [.. Kinds(plan).Select((k, i) => SlotSelector.Gather(plan, w.Target, k.Twice, k.OneWay, false, strict, w.Dice.Fork(11 + (ulong)i), 3))],
                     0, w.Target, goal, null, null))
-                ?? throw new InvalidOperationException(picker.Why(pools, w.Target) +
+                ?? throw new InvalidOperationException(
                     $"no figure fits level {plan.Name} at {w.Target} traversals (twice {w.Twice}, one-way {w.OneWay})");
             picker.Take(candidate);
             chosen.Add(candidate);
@@ -95,7 +95,7 @@ public static class LevelForge
         chosen = chosen.ConvertAll(c => c with { Walkers = WalkerSurvey.Measure(c.Lines, c.Hint[0].position) });
         StageCandidate? opener = introducing ? chosen.Where(carries).MinBy(c => c.Difficulty.Score) : null;
         float endCap = plan.World == StageLevelPlans.BasicWorld && plan.Level == 0 ? FirstLevelEnd : float.MaxValue;
-        List<StageCandidate> ordered = Improve(pools, picker, Order(chosen, opener), opener, previousLastTen, endCap);
+        List<StageCandidate> ordered = LevelOrder.Improve(pools, picker, LevelOrder.Order(chosen, opener), opener, previousLastTen, endCap);
         AreaInfo area = new();
         for (int i = 0; i < ordered.Count; i++)
         {
@@ -103,134 +103,6 @@ public static class LevelForge
         }
 
         return (area, ordered.ConvertAll(c => c.Outline));
-    }
-
-    /// <summary>
-    /// Puts the stages in order of walker difficulty, then moves each stage whose size-led score
-    /// would dip too far below a stage before it to just ahead of the first stage it dips below,
-    /// so that the ramp rule holds. Sorting by walker difficulty leaned a little toward the score
-    /// sometimes needs fewer moves; the lean that keeps the walkers' order best wins.
-    /// </summary>
-    private static List<StageCandidate> Order(List<StageCandidate> stages, StageCandidate? opener)
-    {
-        List<StageCandidate> rest = [.. stages.Where(c => c != opener)];
-        float maxScore = MathF.Max(1f, rest.Max(c => c.Difficulty.Score));
-        List<StageCandidate> best = [];
-        float bestRho = float.MinValue;
-        for (int step = 0; step <= 10; step++)
-        {
-            float lean = step * 0.06f;
-            List<StageCandidate> order = [];
-            foreach (StageCandidate c in rest.OrderBy(c => c.Walkers.Difficulty + (lean * c.Difficulty.Score / maxScore)))
-            {
-                int at = order.Count;
-                while (at > 0 && order.Take(at).Max(o => o.Difficulty.Score) * (1f - StageRules.AllowedDip) > c.Difficulty.Score)
-                {
-                    at--;
-                }
-
-                order.Insert(at, c);
-            }
-
-            // Then bubble stages toward walker order wherever a swap keeps the ramp.
-            for (bool swapped = true; swapped;)
-            {
-                swapped = false;
-                for (int i = 0; i + 1 < order.Count; i++)
-                {
-                    if (order[i].Walkers.Difficulty > order[i + 1].Walkers.Difficulty)
-                    {
-                        (order[i], order[i + 1]) = (order[i + 1], order[i]);
-                        if (KeepsRamp(order))
-                        {
-                            swapped = true;
-                        }
-                        else
-                        {
-                            (order[i], order[i + 1]) = (order[i + 1], order[i]);
-                        }
-                    }
-                }
-            }
-
-            if (opener is not null)
-            {
-                order.Insert(0, opener);
-            }
-
-            float rho = Spearman.Rho([.. order.Select((_, i) => (float)i)], [.. order.Select(c => c.Walkers.Difficulty)]);
-            if (rho > bestRho)
-            {
-                (best, bestRho) = (order, rho);
-            }
-        }
-
-        return best;
-    }
-
-    /// <summary>
-    /// Where the order still strays from the walkers' (a stage the ramp keeps out of its place)
-    /// or the level starts easier than the last one ended, swaps the stage most in the way for an
-    /// unused candidate that fits its place better, as long as each swap improves the level.
-    /// </summary>
-    private static List<StageCandidate> Improve(
-        List<StageCandidate>[] pools, Picker picker, List<StageCandidate> ordered, StageCandidate? opener, float? previousLastTen, float endCap)
-    {
-        HashSet<StageCandidate> tried = [];
-        float Shortfall(List<StageCandidate> order)
-        {
-            float rho = Spearman.Rho([.. order.Select((_, i) => (float)i)], [.. order.Select(c => c.Walkers.Difficulty)]);
-            float start = order.Take(10).Average(c => c.Walkers.Difficulty);
-            float need = previousLastTen is { } p ? p - ContentQuality.MaxReset + 0.015f : float.MinValue;
-            float end = order.TakeLast(10).Average(c => c.Walkers.Difficulty);
-            return MathF.Max(0f, ContentQuality.MinRho + 0.04f - rho) + (5f * MathF.Max(0f, need - start)) + (5f * MathF.Max(0f, end - endCap));
-        }
-
-        for (int round = 0; round < 160 && Shortfall(ordered) > 0f; round++)
-        {
-            List<StageCandidate> byWalkers = [.. ordered.OrderBy(c => c.Walkers.Difficulty)];
-            float start = ordered.Take(10).Average(c => c.Walkers.Difficulty);
-            bool lateStart = previousLastTen is { } p && start < p - ContentQuality.MaxReset + 0.015f;
-            bool hardEnd = ordered.TakeLast(10).Average(c => c.Walkers.Difficulty) > endCap;
-            StageCandidate victim = hardEnd
-                ? ordered.TakeLast(10).MaxBy(c => c.Walkers.Difficulty)!
-                : lateStart
-                ? ordered.Take(10).Where(c => c != opener && !tried.Contains(c)).MinBy(c => c.Walkers.Difficulty) ?? ordered[^1]
-                : ordered.Where(c => c != opener).MaxBy(c => Math.Abs(ordered.IndexOf(c) - byWalkers.IndexOf(c)))!;
-            float wanted = hardEnd ? endCap - 0.04f : lateStart ? previousLastTen!.Value + 0.02f : byWalkers[Math.Clamp(ordered.IndexOf(victim), 0, byWalkers.Count - 1)].Walkers.Difficulty;
-            StageCandidate? stand = picker.StandIn(pools, victim, wanted, tried);
-            if (stand is null)
-            {
-                break;
-            }
-
-            tried.Add(stand);
-            StageCandidate measured = stand with { Walkers = WalkerSurvey.Measure(stand.Lines, stand.Hint[0].position) };
-            List<StageCandidate> swapped = Order([.. ordered.Select(c => c == victim ? measured : c)], opener);
-            if (Shortfall(swapped) < Shortfall(ordered))
-            {
-                picker.Swap(victim, stand);
-                ordered = swapped;
-            }
-        }
-
-        return ordered;
-    }
-
-    private static bool KeepsRamp(List<StageCandidate> order)
-    {
-        float hardest = 0f;
-        foreach (StageCandidate c in order)
-        {
-            if (c.Difficulty.Score < hardest * (1f - StageRules.AllowedDip))
-            {
-                return false;
-            }
-
-            hardest = MathF.Max(hardest, c.Difficulty.Score);
-        }
-
-        return true;
     }
 
     private static IEnumerable<(bool Twice, bool OneWay)> Kinds(StageLevelPlan plan) =>
@@ -250,96 +122,5 @@ public static class LevelForge
         // no level spends the rise its successors need.
         high = MathF.Min(high, low + (1.1f * MathF.Max(0f, DifficultyCeiling - low) / levelsLeft));
         return (low, MathF.Max(high, low + 0.04f));
-    }
-
-    /// <summary>Chooses per slot among unused candidates, keeping the level's caps.</summary>
-    private sealed class Picker(StageLevelPlan plan, FigureRegistry registry)
-    {
-        private readonly List<string> recent = [];
-        private readonly Dictionary<string, int> outlines = [];
-        private readonly HashSet<StageCandidate> used = [];
-        private int unmirrored;
-
-        /// <summary>The size-led score the slot aims at, so that walker difficulty and the ramp rule's score rise together.</summary>
-        public float ScoreGoal { get; set; }
-
-        public StageCandidate? Pick(List<StageCandidate>[] pools, int slot, int target, float goal, bool? twice, bool? oneWay)
-        {
-            StageCandidate? best = null;
-            float bestCost = float.MaxValue;
-            foreach (List<StageCandidate> pool in pools)
-            {
-                foreach (StageCandidate c in pool)
-                {
-                    // Kinds are a wish except for an introducing stage: a figure of the right
-                    // difficulty matters more than which kinds it carries.
-                    bool opening = goal <= 0f;
-                    if (!Allowed(c, opening ? twice : null, opening ? oneWay : null))
-                    {
-                        continue;
-                    }
-
-                    float cost = (0.3f * Math.Abs(c.Traversals - target)) + c.Quality + SlotSelector.VarietyCost(c.Family, recent)
-                        + SlotSelector.ThemeCost(plan.World, c.Family) + (DifficultyWeight * Math.Abs(c.Walkers.Difficulty - goal))
-                        + ((twice is { } t && c.HasTwice != t) || (oneWay is { } o && c.HasOneWay != o) ? 6f : 0f)
-                        + (opening ? 10f * c.Difficulty.Score : 60f * Math.Abs(c.Difficulty.Score - ScoreGoal) / MathF.Max(1f, ScoreGoal));
-                    if (cost < bestCost)
-                    {
-                        best = c;
-                        bestCost = cost;
-                    }
-                }
-            }
-
-            return best;
-        }
-
-        public string Why(List<StageCandidate>[] pools, int target)
-        {
-            var big = pools.SelectMany(p => p).Where(c => c.Traversals >= target - 2).ToList();
-            return $"big {big.Count} used {big.Count(used.Contains)} capped {big.Count(c => !used.Contains(c) && outlines.GetValueOrDefault(c.Outline) >= 2)} repeats {big.Count(c => !used.Contains(c) && outlines.GetValueOrDefault(c.Outline) < 2 && registry.Repeats(c))} ";
-        }
-
-        public void Take(StageCandidate candidate)
-        {
-            registry.Add(candidate);
-            used.Add(candidate);
-            recent.Add(candidate.Family);
-            outlines[candidate.Outline] = outlines.GetValueOrDefault(candidate.Outline) + 1;
-            unmirrored += candidate.Mirrored ? 0 : 1;
-        }
-
-        /// <summary>The unused candidate closest to <paramref name="wanted"/> in walker difficulty and to the stage it would replace in score.</summary>
-        public StageCandidate? StandIn(List<StageCandidate>[] pools, StageCandidate victim, float wanted, HashSet<StageCandidate> tried)
-        {
-            Take(victim, -1);
-            StageCandidate? best = pools.SelectMany(p => p)
-                .Where(c => !tried.Contains(c) && Allowed(c, null, null))
-                .MinBy(c => (DifficultyWeight * Math.Abs(c.Walkers.Difficulty - wanted))
-                    + (100f * Math.Abs(c.Difficulty.Score - victim.Difficulty.Score) / MathF.Max(1f, victim.Difficulty.Score)) + c.Quality);
-            Take(victim, 1);
-            return best;
-        }
-
-        public void Swap(StageCandidate victim, StageCandidate stand)
-        {
-            Take(victim, -1);
-            Take(stand);
-        }
-
-        /// <summary>Counts a stage in or out of the level's caps; the world's register of figures only ever grows.</summary>
-        private void Take(StageCandidate candidate, int sign)
-        {
-            outlines[candidate.Outline] = outlines.GetValueOrDefault(candidate.Outline) + sign;
-            unmirrored += candidate.Mirrored ? 0 : sign;
-        }
-
-        private bool Allowed(StageCandidate c, bool? twice, bool? oneWay) =>
-            !used.Contains(c)
-            && (twice is null || c.HasTwice == twice)
-            && (oneWay is null || c.HasOneWay == oneWay)
-            && outlines.GetValueOrDefault(c.Outline) < ContentQuality.MaxPerOutline
-            && (plan.World != StageLevelPlans.BasicWorld || c.Mirrored || unmirrored < MaxUnmirrored)
-            && !registry.Repeats(c);
     }
 }
