@@ -1,4 +1,5 @@
 using Tracery.Game.Screens;
+using Tracery.Game.Storage;
 using Tracery.Game.Tracking;
 using static Tracery.Game.Screens.ClearDialogController;
 
@@ -26,6 +27,8 @@ public static class StageFinishCommand
     /// </summary>
     public static ClearDialogType Execute(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow)
     {
+        // However many records the rules save, a clear costs the player at most one disk flush.
+        using var oneFlush = PrefsSerializer.DeferFlush();
         clearScreenImpressionCount++;
         var firstHint = IsHintStageInitialCleared(worldNumber, areaNumber, stageNumber);
         var before = ClearCount(worldNumber, areaNumber);

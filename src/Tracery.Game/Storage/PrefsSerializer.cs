@@ -10,6 +10,8 @@ public static class PrefsSerializer
 {
     private static readonly Lock lockObject = new();
     private static bool hasChange;
+    private static int deferralDepth;
+    private static bool flushRequested;
 
     /// <summary>True once a record was written since the last flush.</summary>
     public static bool HasChange => hasChange;
@@ -68,7 +70,7 @@ public static class PrefsSerializer
     /// <summary>
     /// Flushes the store when a record changed since the last flush; two callers never flush at
     /// once. A failed flush reaches the caller and leaves the change flag set, so the next call
-    /// tries again.
+    /// tries again. Inside a <see cref="DeferFlush"/> scope the flush waits for the scope's end.
     /// </summary>
     public static void Save()
     {
@@ -79,9 +81,31 @@ public static class PrefsSerializer
                 return;
             }
 
+            if (deferralDepth > 0)
+            {
+                flushRequested = true;
+                return;
+            }
+
             PrefsStore.Current.Save();
             hasChange = false;
         }
+    }
+
+    /// <summary>
+    /// Collects every flush asked for until the returned scope is disposed into one flush at its
+    /// end, so that several records saved "with apply" cost one disk transaction. Scopes nest; only
+    /// the outermost one flushes, and only when a flush was asked for inside it. A failed flush at
+    /// the end reaches the disposer, as from <see cref="Save"/>.
+    /// </summary>
+    public static IDisposable DeferFlush()
+    {
+        lock (lockObject)
+        {
+            deferralDepth++;
+        }
+
+        return new FlushDeferral();
     }
 
     /// <summary>Forgets a pending change without flushing, for a process that starts over.</summary>
@@ -90,6 +114,43 @@ public static class PrefsSerializer
         lock (lockObject)
         {
             hasChange = false;
+            flushRequested = false;
+            deferralDepth = 0;
+        }
+    }
+
+    private static void EndDeferral()
+    {
+        lock (lockObject)
+        {
+            // A scope that outlived a reset of the process state has nothing left to end.
+            if (deferralDepth == 0)
+            {
+                return;
+            }
+
+            deferralDepth--;
+            if (deferralDepth > 0 || !flushRequested)
+            {
+                return;
+            }
+
+            flushRequested = false;
+            Save();
+        }
+    }
+
+    private sealed class FlushDeferral : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (!ended)
+            {
+                ended = true;
+                EndDeferral();
+            }
         }
     }
 }
