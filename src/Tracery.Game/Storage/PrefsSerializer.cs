@@ -18,11 +18,18 @@ public static class PrefsSerializer
 
     /// <summary>None for an absent or empty entry.</summary>
     /// <exception cref="System.Text.Json.JsonException">The text is not the record's JSON.</exception>
+    /// <exception cref="InvalidDataException">The entry holds a number, not text.</exception>
     public static T? GetData<T>(string key)
         where T : class
     {
         var json = PrefsStore.Current.GetString(key, "");
-        return json.Length == 0 ? null : RecordJson.FromJson<T>(json);
+        if (json.Length == 0)
+        {
+            ThrowWhenNotText(key);
+            return null;
+        }
+
+        return RecordJson.FromJson<T>(json);
     }
 
     /// <summary>False when encoding or writing failed; the change flag is set either way.</summary>
@@ -48,7 +55,13 @@ public static class PrefsSerializer
         where T : class
     {
         var json = CryptPrefs.GetString(key, "");
-        return json.Length == 0 ? null : RecordJson.FromJson<T>(json);
+        if (json.Length == 0)
+        {
+            ThrowWhenNotText(CryptPrefs.GetEncryptBase64Key(key));
+            return null;
+        }
+
+        return RecordJson.FromJson<T>(json);
     }
 
     /// <summary>False when encoding, enciphering or writing failed; the change flag is set either way.</summary>
@@ -116,6 +129,24 @@ public static class PrefsSerializer
             hasChange = false;
             flushRequested = false;
             deferralDepth = 0;
+        }
+    }
+
+    /// <summary>True when the entry exists but holds an integer or a float.</summary>
+    internal static bool HoldsOtherThanText(string entryName)
+    {
+        const string notText = "\u0000not a text\u0000";
+        var store = PrefsStore.Current;
+        return store.HasKey(entryName) && ReferenceEquals(store.GetString(entryName, notText), notText);
+    }
+
+    // A record's entry of the wrong kind reads as absent; saying so lets the record keep it aside
+    // before its first save overwrites it.
+    private static void ThrowWhenNotText(string entryName)
+    {
+        if (HoldsOtherThanText(entryName))
+        {
+            throw new InvalidDataException($"The entry {entryName} holds a number where the record's text belongs.");
         }
     }
 

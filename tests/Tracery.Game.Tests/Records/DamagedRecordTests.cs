@@ -23,10 +23,22 @@ public sealed class DamagedRecordTests
 
     private static readonly Record[] records =
     [
-        new(StageClearPersistanceInfo.SaveKey, true, () => StageClearPersistanceInfo.Instance, StageClearPersistanceInfo.ClearInstance),
-        new(ItemPersistanceInfo.SaveKey, true, () => ItemPersistanceInfo.Instance, ItemPersistanceInfo.ClearInstance),
-        new(ApplicationPersistanceInfo.SaveKey, false, () => ApplicationPersistanceInfo.Instance, ApplicationPersistanceInfo.ClearInstance),
-        new(MetricsPersistanceInfo.SerializerSaveKey, false, () => MetricsPersistanceInfo.Memento.CreateMement(MetricsPersistanceInfo.Instance), MetricsPersistanceInfo.ClearInstance),
+        new(StageClearPersistanceInfo.SaveKey, true, () => StageClearPersistanceInfo.Instance, StageClearPersistanceInfo.ClearInstance)
+        {
+            Save = () => StageClearPersistanceInfo.Instance.Save(false),
+        },
+        new(ItemPersistanceInfo.SaveKey, true, () => ItemPersistanceInfo.Instance, ItemPersistanceInfo.ClearInstance)
+        {
+            Save = () => ItemPersistanceInfo.Instance.Save(false),
+        },
+        new(ApplicationPersistanceInfo.SaveKey, false, () => ApplicationPersistanceInfo.Instance, ApplicationPersistanceInfo.ClearInstance)
+        {
+            Save = () => ApplicationPersistanceInfo.Instance.Save(false),
+        },
+        new(MetricsPersistanceInfo.SerializerSaveKey, false, () => MetricsPersistanceInfo.Memento.CreateMement(MetricsPersistanceInfo.Instance), MetricsPersistanceInfo.ClearInstance)
+        {
+            Save = () => MetricsPersistanceInfo.Instance.Save(),
+        },
     ];
 
     private static readonly Gen<string> randomText = Gen.Byte.Array[1, 300].Select(bytes => Encoding.Latin1.GetString(bytes));
@@ -87,6 +99,36 @@ public sealed class DamagedRecordTests
         Assert.True(StageClearPersistanceInfo.Instance.IsClearStage(0, 0, 0));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void ANumberWhereARecordsTextBelongsIsKeptAsideBeforeTheFirstSave(int index, bool asFloat)
+    {
+        var record = records[index];
+        var store = FreshProcess.Start();
+        if (asFloat)
+        {
+            store.SetFloat(record.EntryName, 2.5f);
+        }
+        else
+        {
+            store.SetInt(record.EntryName, 77);
+        }
+
+        var fresh = RecordJson.ToJson(record.Load());
+        FreshProcess.Restart();
+        var reloaded = record.Load();
+        Assert.Equal(fresh, RecordJson.ToJson(reloaded));
+        record.Save();
+
+        var backup = record.SaveKey + UnreadableRecords.BackupSuffix;
+        Assert.Equal(asFloat ? 0 : 77, store.GetInt(backup, 0));
+        Assert.Equal(asFloat ? 2.5f : 0f, store.GetFloat(backup, 0f));
+        Assert.Equal(fresh, record.Enciphered ? CryptPrefs.GetString(record.SaveKey, "") : store.GetString(record.EntryName, ""));
+    }
+
     [Fact]
     public void ARecordLoadedWithoutAStoreStartsFresh()
     {
@@ -119,6 +161,8 @@ public sealed class DamagedRecordTests
 
     private sealed record Record(string SaveKey, bool Enciphered, Func<object> Load, Action Forget)
     {
+        public required Action Save { get; init; }
+
         public string EntryName => Enciphered ? CryptPrefs.GetEncryptBase64Key(SaveKey) : SaveKey;
     }
 
