@@ -54,7 +54,7 @@ public sealed class DamagedRecordTests
 
         var damage =
             from index in Gen.Int[0, records.Length - 1]
-            from kind in Gen.Int[0, 5]
+            from kind in Gen.Int[0, 7]
             from text in kind switch
             {
                 0 => randomText,
@@ -62,16 +62,30 @@ public sealed class DamagedRecordTests
                 2 => Padded(records[index]),
                 3 => base64OfGarbage,
                 4 => cipherOfGarbage,
+                6 or 7 => Gen.Int.Select(number => number.ToString(System.Globalization.CultureInfo.InvariantCulture)),
                 _ => wrongShape.Select(json => records[index].Enciphered && json.Length > 0 ? Encipher(Encoding.UTF8.GetBytes(json)) : json),
             }
-            select (index, text);
+            select (index, kind, text);
 
         damage.Sample(
             sample =>
             {
                 var record = records[sample.index];
                 FreshProcess.Restart();
-                store.Inner.SetString(record.EntryName, sample.text);
+                // A number where the record's text belongs, as another writer of the store might leave it.
+                switch (sample.kind)
+                {
+                    case 6:
+                        store.Inner.SetInt(record.EntryName, int.Parse(sample.text, System.Globalization.CultureInfo.InvariantCulture));
+                        break;
+                    case 7:
+                        store.Inner.SetFloat(record.EntryName, int.Parse(sample.text, System.Globalization.CultureInfo.InvariantCulture) / 7f);
+                        break;
+                    default:
+                        store.Inner.SetString(record.EntryName, sample.text);
+                        break;
+                }
+
                 store.Writes = 0;
 
                 var loaded = RecordJson.ToJson(record.Load());
@@ -79,7 +93,7 @@ public sealed class DamagedRecordTests
                 return loaded == fresh[sample.index] && store.Writes == 0;
             },
             threads: 1,
-            iter: 2000,
+            iter: LongRun.Pick(2000, 4 * 10_000),
             print: sample => $"{records[sample.index].SaveKey}: {sample.text}");
     }
 
