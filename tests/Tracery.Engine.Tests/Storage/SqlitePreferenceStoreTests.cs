@@ -14,7 +14,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
     private string ExpectedBrokenPath => DatabasePath + ".broken-20261223T103747Z";
 
-    public static TheoryData<string> UnreadableFiles => new() { "garbage", "foreign schema", "newer schema", "damaged pages" };
+    public static TheoryData<string> UnreadableFiles => new() { "garbage", "foreign schema", "newer schema", "damaged pages", "truncated" };
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
@@ -245,6 +245,19 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
                     Execute(connection, "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value); PRAGMA user_version = 2;");
                 }
 
+                break;
+            case "truncated":
+                using (var store = new SqlitePreferenceStore(DatabasePath))
+                {
+                    for (var index = 0; index < 50; index++)
+                    {
+                        store.SetString($"old{index}", new string('v', 3000));
+                    }
+
+                    store.Save();
+                }
+
+                File.WriteAllBytes(DatabasePath, File.ReadAllBytes(DatabasePath)[..6000]);
                 break;
             case "damaged pages":
                 using (var store = new SqlitePreferenceStore(DatabasePath))
