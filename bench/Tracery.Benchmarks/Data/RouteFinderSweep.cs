@@ -68,7 +68,7 @@ public static class RouteFinderSweep
         return sorted[sorted.Length / 2];
     }
 
-    private static string ContentFolder()
+    internal static string ContentFolder()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
