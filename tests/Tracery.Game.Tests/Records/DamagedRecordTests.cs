@@ -98,6 +98,46 @@ public sealed class DamagedRecordTests
     }
 
     [Fact]
+    public void DamageToOneRecordCostsTheOtherRecordsNothing()
+    {
+        var store = FreshProcess.Start(new WatchedStore());
+        StageClearPersistanceInfo.Instance.ClearStage(0, 2, 7);
+        ItemPersistanceInfo.Instance.AddHintItem(40);
+        ApplicationPersistanceInfo.Instance.SoundEnable = false;
+        MetricsPersistanceInfo.Instance.SaveFirstBootTimeIfNotExist(new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc));
+        foreach (var record in records)
+        {
+            record.Save();
+        }
+
+        var progress = records.Select(record => RecordJson.ToJson(record.Load())).ToArray();
+        var stored = records.Select(record => store.Inner.GetString(record.EntryName, "")).ToArray();
+        var damage =
+            from index in Gen.Int[0, records.Length - 1]
+            from text in Gen.OneOf(randomText, base64OfGarbage, cipherOfGarbage, Truncated(records[index]))
+            select (index, text);
+
+        damage.Sample(
+            sample =>
+            {
+                for (var other = 0; other < records.Length; other++)
+                {
+                    store.Inner.SetString(records[other].EntryName, other == sample.index ? sample.text : stored[other]);
+                }
+
+                FreshProcess.Restart();
+                store.Writes = 0;
+                var intact = Enumerable.Range(0, records.Length)
+                    .Where(other => other != sample.index)
+                    .All(other => RecordJson.ToJson(records[other].Load()) == progress[other]);
+                return intact && store.Writes == 0;
+            },
+            threads: 1,
+            iter: LongRun.Pick(300, 4 * 10_000),
+            print: sample => $"{records[sample.index].SaveKey}: {sample.text}");
+    }
+
+    [Fact]
     public void TheFirstSaveAfterADamagedLoadKeepsTheOldTextAside()
     {
         var store = FreshProcess.Start();
