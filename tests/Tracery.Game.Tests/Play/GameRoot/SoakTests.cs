@@ -36,6 +36,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             for (var stage = 0; stage < SceneData.TotalStageCount; stage++)
             {
                 Assert.Equal(stage, SceneData.StageNumber);
+                var flushes = store.SaveCount;
                 rig.Stroke([.. rig.View.CurrentStageInfo!.hint.Select(point => point.position)]);
                 Assert.True(rig.View.ClearFlag, $"{world}-{level}-{stage} not cleared along its hint");
                 rig.Host.Advance(2.5);
@@ -49,6 +50,7 @@ public sealed class SoakTests(ITestOutputHelper output)
                 // The clear record asks for the next level at 25 clears even after a world's last level.
                 Assert.Equal(stage >= Constants.OpenAreaClearCount - 1, records.IsUnlockLevel(world, level + 1));
                 Assert.False(store.HasUnsavedChanges, "a clear left its records unflushed");
+                Assert.Equal(flushes + 1, store.SaveCount);
 
                 Tap(rig, NextButton());
                 rig.Host.Advance(1.5);
