@@ -172,6 +172,17 @@ internal sealed class PreferenceDatabase : IDisposable
         {
             Execute("PRAGMA journal_mode = WAL");
             Execute("PRAGMA synchronous = FULL");
+
+            // A file already in write-ahead-log mode switches without writing; one write that is
+            // rolled back tells a read-only one at opening rather than at the first flush.
+            using var probe = connection.BeginTransaction(deferred: false);
+            using (var touch = Command($"PRAGMA user_version = {schemaVersion}"))
+            {
+                touch.Transaction = probe;
+                touch.ExecuteNonQuery();
+            }
+
+            probe.Rollback();
         }
         catch (SqliteException exception) when (IsHeldOrReadOnly(exception))
         {
