@@ -72,7 +72,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         PlayRig? rig = null;
         for (var gesture = 0; gesture < gestures; gesture++)
         {
-            if (gesture % 50 == 0)
+            if (gesture % 50 == 0 || rig is null)
             {
                 var (world, level) = levels[random.Next(levels.Length)];
                 rig = new PlayRig((world, level, random.Next(stageCount))).Open();
@@ -82,6 +82,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             if (gesture == gestures / 5)
             {
                 warm = SettledMemory();
+                rig = null;
             }
         }
 
@@ -109,8 +110,13 @@ public sealed class SoakTests(ITestOutputHelper output)
         rig.Host.Advance(random.NextDouble() * 0.5);
     }
 
+    /// <summary>
+    /// The managed heap with the same small stage open, so that what is measured is what the
+    /// gestures left behind, not the size of whichever figure happens to be on screen.
+    /// </summary>
     private static long SettledMemory()
     {
+        new PlayRig((0, 0, 0)).Open();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
