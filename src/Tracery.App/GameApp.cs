@@ -25,6 +25,9 @@ public sealed class GameApp : IAppScene
         this.startStage = startStage;
     }
 
+    /// <summary>Plays one celebration burst just after the start (<c>--burst</c>).</summary>
+    public bool StartBurst { get; init; }
+
     /// <summary>Names another content folder than the one beside the executable (for trying out content).</summary>
     public const string ContentFolderVariable = "TRACERY_CONTENT_DIR";
 
@@ -59,6 +62,7 @@ public sealed class GameApp : IAppScene
             Preferences = preferences,
             Sounds = SoundContent.From(new SoundLibrary()),
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
+            StartBurst = StartBurst,
         });
     }
 
