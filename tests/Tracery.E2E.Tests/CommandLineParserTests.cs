@@ -14,6 +14,7 @@ public sealed class CommandLineParserTests
         { "--screenshot shot.png --frames 1", new AppOptions { Screenshot = "shot.png", Frames = 1 } },
         { "--lang en", new AppOptions { Language = TextLanguage.English } },
         { "--lang=zh", new AppOptions { Language = TextLanguage.Chinese } },
+        { "--burst --frames 40", new AppOptions { Burst = true, Frames = 40 } },
     };
 
     public static TheoryData<string, string> BadCommandLines => new()
@@ -33,6 +34,7 @@ public sealed class CommandLineParserTests
         { "--data-dir --frames 3", "--data-dir needs a value" },
         { "--host-message", "--host-message needs a value" },
         { "--host-stdin=yes", "takes no value" },
+        { "--burst=yes", "--burst takes no value" },
         { "--fullscreen", "unknown option '--fullscreen'" },
         { "level3", "unexpected argument 'level3'" },
         { "--lang fr", "not zh (Chinese) or en (English)" },
