@@ -29,6 +29,9 @@ public sealed class GameApp : IAppScene
         dialogSheet = dialogSheetPath is null ? null : new DialogSheet(dialogSheetPath, windowWidth);
     }
 
+    /// <summary>Plays one celebration burst just after the start (<c>--burst</c>).</summary>
+    public bool StartBurst { get; init; }
+
     /// <summary>Names another content folder than the one beside the executable (for trying out content).</summary>
     public const string ContentFolderVariable = "TRACERY_CONTENT_DIR";
 
@@ -68,6 +71,7 @@ public sealed class GameApp : IAppScene
             Sounds = SoundContent.From(new SoundLibrary()),
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
             ShareSheet = new ClipboardShareSheet(),
+            StartBurst = StartBurst,
         });
     }
 
