@@ -1,3 +1,5 @@
+using Tracery.Game.Screens.Texts;
+
 namespace Tracery.App;
 
 /// <summary>What the command line asked for. Absent values mean "the default".</summary>
@@ -26,6 +28,9 @@ public sealed record AppOptions
     public IReadOnlyList<string> HostMessages { get; init; } = [];
 
     public bool HostStdin { get; init; }
+
+    /// <summary>The language of the game's words; Chinese unless the player asks for English.</summary>
+    public TextLanguage Language { get; init; } = TextLanguage.Chinese;
 
     /// <summary>The stage to open at start instead of the home screen.</summary>
     public StageAddress? Stage { get; init; }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tracery.Engine.Raylib.Hosting;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.App;
 
@@ -24,6 +25,7 @@ public static class CommandLineParser
           --host-stdin          deliver each line of standard input as a host message
           --stage W-L-S         open the play view on world W, level L, stage S (each from 0),
                                 for example --stage 0-0-0
+          --lang zh|en          the language of the game's words (default zh, Chinese)
           --help                show this help
         """;
 
@@ -66,7 +68,7 @@ public static class CommandLineParser
                 continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--frames" or "--screenshot" or "--seed" or "--host-message" or "--stage"))
+            if (name is not ("--data-dir" or "--window" or "--frames" or "--screenshot" or "--seed" or "--host-message" or "--stage" or "--lang"))
             {
                 return CommandLineResult.Fail($"unknown option '{name}'");
             }
@@ -179,6 +181,15 @@ public static class CommandLineParser
                 }
 
                 options = options with { Stage = new StageAddress(world, level, stage) };
+                return null;
+
+            case "--lang":
+                if (value is not ("zh" or "en"))
+                {
+                    return $"--lang '{value}' is not zh (Chinese) or en (English)";
+                }
+
+                options = options with { Language = value == "en" ? TextLanguage.English : TextLanguage.Chinese };
                 return null;
 
             default:

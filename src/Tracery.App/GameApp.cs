@@ -5,6 +5,7 @@ using Tracery.Engine.Storage;
 using Tracery.Game.Content;
 using Tracery.Game.Layout;
 using Tracery.Game.Sound;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.App;
 
@@ -12,11 +13,13 @@ namespace Tracery.App;
 public sealed class GameApp : IAppScene
 {
     private readonly StageWorlds worlds;
+    private readonly TextData texts;
     private readonly StageAddress? startStage;
 
-    public GameApp(StageWorlds worlds, StageAddress? startStage)
+    public GameApp(StageWorlds worlds, TextData texts, StageAddress? startStage)
     {
         this.worlds = worlds;
+        this.texts = texts;
         this.startStage = startStage;
     }
 
@@ -50,6 +53,7 @@ public sealed class GameApp : IAppScene
         {
             World1 = worlds.Basic,
             World2 = worlds.Luminous,
+            Texts = texts,
             Preferences = preferences,
             Sounds = SoundContent.From(new SoundLibrary()),
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,

@@ -1,5 +1,6 @@
 using Tracery.Game;
 using Tracery.Game.Content;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.App;
 
@@ -30,15 +31,19 @@ public static class Program
         var content = GameApp.ContentFolder;
         BuildSettings.Current = BuildSettings.Load(Path.Combine(content, BuildSettings.FileName), Environment.GetEnvironmentVariable);
         StageWorlds worlds;
+        TextData texts;
         try
         {
             worlds = StageContentLoader.LoadWorlds(content);
+            texts = TextContentLoader.Load(content);
         }
-        catch (StageContentException failure)
+        catch (Exception failure) when (failure is StageContentException or TextContentException)
         {
             Console.Error.WriteLine($"Tracery cannot start: {failure.Message}");
             return BadContentExitCode;
         }
+
+        texts.ChosenLanguage = parsed.Options.Language;
 
         if (parsed.Options.Stage is { } stage && GameApp.CheckStage(worlds, stage) is { } error)
         {
@@ -46,6 +51,6 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
-        return DesktopStartup.Run(parsed.Options, new GameApp(worlds, parsed.Options.Stage));
+        return DesktopStartup.Run(parsed.Options, new GameApp(worlds, texts, parsed.Options.Stage));
     }
 }

@@ -1,4 +1,5 @@
 using Tracery.App;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.E2E.Tests;
 
@@ -11,6 +12,8 @@ public sealed class CommandLineParserTests
         { "--window=1242X2208 --frames=3", new AppOptions { WindowWidth = 1242, WindowHeight = 2208, Frames = 3 } },
         { "--seed -7 --host-stdin", new AppOptions { Seed = -7, HostStdin = true } },
         { "--screenshot shot.png --frames 1", new AppOptions { Screenshot = "shot.png", Frames = 1 } },
+        { "--lang en", new AppOptions { Language = TextLanguage.English } },
+        { "--lang=zh", new AppOptions { Language = TextLanguage.Chinese } },
     };
 
     public static TheoryData<string, string> BadCommandLines => new()
@@ -32,6 +35,9 @@ public sealed class CommandLineParserTests
         { "--host-stdin=yes", "takes no value" },
         { "--fullscreen", "unknown option '--fullscreen'" },
         { "level3", "unexpected argument 'level3'" },
+        { "--lang fr", "not zh (Chinese) or en (English)" },
+        { "--lang EN", "not zh (Chinese) or en (English)" },
+        { "--lang en --lang zh", "more than once" },
     };
 
     [Theory]

@@ -42,6 +42,33 @@ public sealed class StartStageTests
     }
 
     [Fact]
+    public void TruncatedTextTableStopsTheGameAtStartWithOneLineNamingIt()
+    {
+        var content = Directory.CreateTempSubdirectory("tracery-content-").FullName;
+        try
+        {
+            var shipped = Path.Combine(TraceryProcess.AppDirectory, "content");
+            Directory.CreateDirectory(Path.Combine(content, "stages"));
+            foreach (var file in new[] { "stages/basic.json", "stages/luminous.json", "texts.en.json", "build-settings.json" })
+            {
+                File.Copy(Path.Combine(shipped, file), Path.Combine(content, file));
+            }
+
+            File.WriteAllText(Path.Combine(content, "texts.zh.json"), File.ReadAllText(Path.Combine(shipped, "texts.zh.json"))[..200]);
+            using var app = TraceryProcess.Start(new Dictionary<string, string?> { [GameApp.ContentFolderVariable] = content }, "--data-dir", "given-data");
+
+            Assert.Equal(Program.BadContentExitCode, app.WaitForExit(TimeSpan.FromSeconds(30)));
+            var line = Assert.Single(app.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("texts.zh.json", line, StringComparison.Ordinal);
+            Assert.Empty(Directory.EnumerateFileSystemEntries(app.Home));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    [Fact]
     public void MalformedStageContentStopsTheGameAtStartWithThree()
     {
         var content = Directory.CreateTempSubdirectory("tracery-content-").FullName;

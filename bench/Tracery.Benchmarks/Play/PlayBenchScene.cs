@@ -37,6 +37,7 @@ internal sealed class PlayBenchScene
         {
             World1 = worlds.Basic,
             World2 = worlds.Luminous,
+            Texts = TextContentLoader.Load(ContentFolder()),
             Preferences = new MemoryPreferenceStore(),
             Sounds = new SoundContent(silence, silence, silence, silence, () => []),
             MakeMusicOnWorker = false,

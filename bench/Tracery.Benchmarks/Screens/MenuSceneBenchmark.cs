@@ -39,6 +39,7 @@ public class MenuSceneBenchmark
         {
             World1 = worlds.Basic,
             World2 = worlds.Luminous,
+            Texts = TextContentLoader.Load(Path.Combine(dir ?? ".", "content")),
             Preferences = new MemoryPreferenceStore(),
             Sounds = new SoundContent(silence, silence, silence, silence, () => []),
             MakeMusicOnWorker = false,

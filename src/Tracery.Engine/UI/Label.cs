@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Drawing;
 using System.Numerics;
 using Tracery.Engine.Rendering;
@@ -18,6 +19,7 @@ public class Label : Graphic
     private bool spansDirty;
 
     /// <summary>The text as written; null reads back as empty and shows nothing.</summary>
+    [AllowNull]
     public string Text
     {
         get => text;

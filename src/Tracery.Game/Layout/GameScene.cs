@@ -10,6 +10,7 @@ using Tracery.Game.Records;
 using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Sound;
+using Tracery.Game.Screens.Texts;
 using Tracery.Game.Storage;
 
 namespace Tracery.Game.Layout;
@@ -60,6 +61,7 @@ public sealed class GameScene
             InputModule.Attach(loop, settings.Pointer, settings.Keyboard);
         }
         PrefsStore.Current = settings.Preferences;
+        TextData.Load(settings.Texts);
         ForgetLoadedRecords();
 
         var loaderNode = new Node("Loader");

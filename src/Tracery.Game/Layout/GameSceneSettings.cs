@@ -3,6 +3,7 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
 using Tracery.Game.Data;
 using Tracery.Game.Sound;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Layout;
 
@@ -14,6 +15,9 @@ public sealed record GameSceneSettings
 
     /// <summary>Stage figures of the Luminous world.</summary>
     public required GameData World2 { get; init; }
+
+    /// <summary>The game's words; the scene makes it the one table before building any screen.</summary>
+    public required TextData Texts { get; init; }
 
     /// <summary>Where the records are saved.</summary>
     public required IPreferenceStore Preferences { get; init; }

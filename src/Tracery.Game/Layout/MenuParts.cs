@@ -61,7 +61,7 @@ public static class MenuParts
     }
 
     /// <summary>A line of text centred in a box.</summary>
-    public static Label Text(Node parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 position, Vector2 boxSize, bool bold = false)
+    public static Label Text(Node parent, string name, string? text, float size, Color color, Vector2 anchor, Vector2 position, Vector2 boxSize, bool bold = false)
     {
         var node = Box(parent, name, anchor, position, boxSize);
         var label = node.AddComponent<Label>();
@@ -89,7 +89,7 @@ public static class MenuParts
     }
 
     /// <summary>A rounded button with a centred label and a shadow; it clicks audibly.</summary>
-    public static Button TextButton(Node parent, string name, string text, Color fill, Color textColor, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float textSize = BodySize)
+    public static Button TextButton(Node parent, string name, string? text, Color fill, Color textColor, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float textSize = BodySize)
     {
         var node = Box(parent, name, anchor, position, size);
         var image = node.AddComponent<Image>();

@@ -1,16 +1,14 @@
-using System.Globalization;
 using Tracery.Engine.Scene;
 using Tracery.Game.Records;
 using Tracery.Game.Scene;
 using Tracery.Game.Sound;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Screens;
 
 /// <summary>Level select: one page per world, a button per level.</summary>
 public sealed class LevelSelectRootController : Behaviour, ILevelSelectView
 {
-    public static readonly string[] LuminousLevelNames = ["天狼星", "老人星", "大角星", "织女星", "五车二"];
-
     /// <summary>Where the level buttons of the shown page go.</summary>
     public Node? levelListRootObject;
 
@@ -56,7 +54,7 @@ public sealed class LevelSelectRootController : Behaviour, ILevelSelectView
             {
                 var button = Node.Instantiate<LevelSelectButtonController>(levelButtonTemplate, levelListRootObject);
                 var clears = StageClearPersistanceInfo.Instance.ClearCountOfLevel(world, area);
-                button.Set(world, area, LevelTitle(world, area), string.Create(CultureInfo.InvariantCulture, $"{clears}/{areas[area].stages.Count}"), SceneData.ColorData.GetAreaColor(world, area));
+                button.Set(world, area, LevelTitle(world, area), TextData.FormatFixed(FixedTexts.Progress, clears, areas[area].stages.Count), SceneData.ColorData.GetAreaColor(world, area));
                 buttons.Add(button);
             }
         }
@@ -75,8 +73,9 @@ public sealed class LevelSelectRootController : Behaviour, ILevelSelectView
 
     public void OnCloseClick() => SceneData.ChangeGameState(GameState.Home);
 
-    private static string LevelTitle(int world, int area) =>
-        world == 1 && area < LuminousLevelNames.Length
-            ? LuminousLevelNames[area]
-            : string.Create(CultureInfo.InvariantCulture, $"关卡 {area + 1}");
+    /// <summary>A Luminous level by its star name, a Basic one as "关卡 n".</summary>
+    public static string LevelTitle(int world, int area) =>
+        world == 1 && area < LuminousWorldConstant.LuminousLevelNameList.Count
+            ? TextData.Fixed(LuminousWorldConstant.LuminousLevelNameList[area])
+            : TextData.FormatFixed(FixedTexts.LevelName, area + 1);
 }

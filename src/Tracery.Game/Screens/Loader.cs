@@ -1,6 +1,7 @@
 using System.Collections;
 using Tracery.Engine.Scene;
 using Tracery.Game.Records;
+using Tracery.Game.Screens.Texts;
 using Tracery.Game.Storage;
 
 namespace Tracery.Game.Screens;
@@ -79,6 +80,7 @@ public sealed class Loader : Behaviour
     {
         if (!pause)
         {
+            TextData.UpdateLanguage();
             ReturnedFromBackground?.Invoke();
         }
     }

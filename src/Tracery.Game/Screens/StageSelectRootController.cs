@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
@@ -44,9 +43,7 @@ public sealed class StageSelectRootController : Behaviour, IScreenView
         var level = SceneData.AreaNumber;
         if (titleText is not null)
         {
-            titleText.Text = world == 1 && level < LevelSelectRootController.LuminousLevelNames.Length
-                ? LevelSelectRootController.LuminousLevelNames[level]
-                : string.Create(CultureInfo.InvariantCulture, $"关卡 {level + 1}");
+            titleText.Text = LevelSelectRootController.LevelTitle(world, level);
         }
 
         if (stageListRootObject is null || stageButtonTemplate is null)

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json;
+using Tracery.Game.Content;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Tests.Content;
 
@@ -30,6 +32,22 @@ public sealed class FontCoverageTests
         var missing = CharactersTheGameShows()
             .Where(pair => !mapped.Contains(pair.Key))
             .Select(pair => $"U+{pair.Key:X4} '{char.ConvertFromUtf32(pair.Key)}' ({pair.Value})")
+            .ToList();
+
+        Assert.True(missing.Count == 0, $"run content/fonts/make.sh; {fontFile} lacks:{Environment.NewLine}{string.Join(Environment.NewLine, missing)}");
+    }
+
+    [Theory]
+    [InlineData("NotoSansCJKsc-Regular.otf")]
+    [InlineData("NotoSansCJKsc-Bold.otf")]
+    public void EveryTextOfBothLanguagesIsInTheFont(string fontFile)
+    {
+        var mapped = OpenTypeCharacterMap.Read(File.ReadAllBytes(Path.Combine(ContentFolder(), "fonts", fontFile)));
+        var table = TextContentLoader.Load(ContentFolder());
+        var texts = table.JpTextElementList.Concat(table.EnTextElementList).Select(element => element.TextValue)
+            .Concat(FixedTexts.All).Concat(table.EnglishFixedTexts.Values);
+
+        var missing = texts.SelectMany(text => text.EnumerateRunes().Where(rune => !Rune.IsControl(rune) && !mapped.Contains(rune.Value)).Select(rune => $"'{rune}' in \"{text}\""))
             .ToList();
 
         Assert.True(missing.Count == 0, $"run content/fonts/make.sh; {fontFile} lacks:{Environment.NewLine}{string.Join(Environment.NewLine, missing)}");

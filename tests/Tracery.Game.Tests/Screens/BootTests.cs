@@ -4,6 +4,7 @@ using Tracery.Engine.Storage;
 using Tracery.Game.Records;
 using Tracery.Game.Scene;
 using Tracery.Game.Screens;
+using Tracery.Game.Screens.Texts;
 using Tracery.Game.Storage;
 
 namespace Tracery.Game.Tests.Screens;
@@ -90,6 +91,26 @@ public sealed class BootTests
         rig.Frame();
 
         Assert.Equal(1, returns);
+    }
+
+    [Theory]
+    [InlineData(TextLanguage.Chinese)]
+    [InlineData(TextLanguage.English)]
+    public void ReturningFromTheBackgroundSelectsTheChosenLanguageListAgain(TextLanguage chosen)
+    {
+        var rig = new GameSceneRig(language: chosen).Boot();
+        var table = TextData.Instance!;
+        var expected = chosen == TextLanguage.English ? table.EnTextElementList : table.JpTextElementList;
+        Assert.Same(expected, table.currentTextElementList);
+        table.currentTextElementList = [];
+
+        rig.Host.Window.IsInBackground = true;
+        rig.Frame();
+        Assert.Empty(table.currentTextElementList);
+        rig.Host.Window.IsInBackground = false;
+        rig.Frame();
+
+        Assert.Same(expected, table.currentTextElementList);
     }
 
     [Fact]

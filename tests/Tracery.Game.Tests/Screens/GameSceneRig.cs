@@ -8,6 +8,7 @@ using Tracery.Game.Records;
 using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Sound;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Tests.Screens;
 
@@ -20,7 +21,11 @@ internal sealed class GameSceneRig
 {
     private static readonly Lazy<StageWorlds> shippedStages = new(() => StageContentLoader.LoadWorlds(ContentFolder()));
 
-    public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null)
+    private static readonly Lazy<(byte[] Chinese, byte[] English)> shippedTexts = new(() => (
+        File.ReadAllBytes(Path.Combine(ContentFolder(), TextContentLoader.ChineseFile)),
+        File.ReadAllBytes(Path.Combine(ContentFolder(), TextContentLoader.EnglishFile))));
+
+    public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null, TextLanguage language = TextLanguage.Chinese)
     {
         Host = new HeadlessHost();
         Audio = new CountingAudioBackend();
@@ -32,6 +37,7 @@ internal sealed class GameSceneRig
         {
             World1 = shippedStages.Value.Basic,
             World2 = shippedStages.Value.Luminous,
+            Texts = ShippedTexts(language),
             Preferences = Store,
             Sounds = sounds is null ? Sounds.Content : sounds(Sounds),
             MakeMusicOnWorker = sounds is not null,
@@ -82,6 +88,15 @@ internal sealed class GameSceneRig
     public void FinishFades() => Host.Advance(SoundManager.MusicFadeSeconds + 0.05);
 
     public static StageWorlds ShippedStages => shippedStages.Value;
+
+    /// <summary>A fresh table of the shipped texts, with <paramref name="language"/> chosen.</summary>
+    public static TextData ShippedTexts(TextLanguage language = TextLanguage.Chinese)
+    {
+        var (chinese, english) = shippedTexts.Value;
+        var texts = TextContentLoader.Parse(chinese, TextContentLoader.ChineseFile, english, TextContentLoader.EnglishFile);
+        texts.ChosenLanguage = language;
+        return texts;
+    }
 
     private static string ContentFolder()
     {

@@ -2,22 +2,13 @@ using System.Numerics;
 using Tracery.Engine.Scene;
 using Tracery.Game.Layout.Icons;
 using Tracery.Game.Screens;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Layout.Screens;
 
 /// <summary>The home screen: the game's name, start, the shop, more games and the sound switch.</summary>
 public static class HomeLayout
 {
-    public const string Title = "一笔画";
-
-    public const string Subtitle = "从任意点出发，一笔画完全部线段";
-
-    public const string StartText = "开始";
-
-    public const string ShopText = "商店";
-
-    public const string RecommendText = "精彩游戏";
-
     /// <summary>Height of the start button's centre above the bottom of the canvas.</summary>
     public const float StartButtonHeight = 760f;
 
@@ -29,11 +20,11 @@ public static class HomeLayout
         var root = MenuParts.Screen("Home", Palette.Ground);
         var controller = root.AddComponent<HomeRootController>();
         Figure(root);
-        MenuParts.Text(root, "Title", Title, 120f, Palette.Ink, MenuParts.Top, new Vector2(0f, -620f), new Vector2(1000f, 160f), bold: true);
-        MenuParts.Text(root, "Subtitle", Subtitle, MenuParts.BodySize, Palette.SoftInk, MenuParts.Top, new Vector2(0f, -740f), new Vector2(1100f, 80f));
-        MenuParts.TextButton(root, "StartButton", StartText, Palette.Accent, Palette.Card, MenuParts.Bottom, new Vector2(0f, StartButtonHeight), new Vector2(680f, 180f), controller.OnStartClick, MenuParts.HeaderSize);
-        MenuParts.TextButton(root, "ShopButton", ShopText, Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(-180f, 520f), new Vector2(320f, 140f), controller.OnShopButtonClick);
-        MenuParts.TextButton(root, "RecommendButton", RecommendText, Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(180f, 520f), new Vector2(320f, 140f), controller.OnRecommendButtonClick);
+        MenuParts.Text(root, "Title", TextData.TextByKey(ScreenTextKeys.HomeTitle), 120f, Palette.Ink, MenuParts.Top, new Vector2(0f, -620f), new Vector2(1000f, 160f), bold: true);
+        MenuParts.Text(root, "Subtitle", TextData.TextByKey(ScreenTextKeys.HomeSubtitle), MenuParts.BodySize, Palette.SoftInk, MenuParts.Top, new Vector2(0f, -740f), new Vector2(1100f, 80f));
+        MenuParts.TextButton(root, "StartButton", TextData.TextByKey(ScreenTextKeys.HomeStartButton), Palette.Accent, Palette.Card, MenuParts.Bottom, new Vector2(0f, StartButtonHeight), new Vector2(680f, 180f), controller.OnStartClick, MenuParts.HeaderSize);
+        MenuParts.TextButton(root, "ShopButton", TextData.TextByKey(ScreenTextKeys.HomeShopButton), Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(-180f, 520f), new Vector2(320f, 140f), controller.OnShopButtonClick);
+        MenuParts.TextButton(root, "RecommendButton", TextData.TextByKey(ScreenTextKeys.HomeRecommendButton), Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(180f, 520f), new Vector2(320f, 140f), controller.OnRecommendButtonClick);
         var sound = MenuParts.IconButton(root, "SoundButton", IconCatalogue.SoundOn, Palette.Card, Palette.Ink, new Vector2(1f, 1f), new Vector2(-SoundButtonInset, -SoundButtonInset), 128f, controller.OnSoundButtonClick);
         controller.soundOnImage = sound.Node.FindChild("Icon");
         controller.soundOffImage = MenuParts.IconShape(sound.Node, IconCatalogue.SoundOff, Palette.Ink, 128f * 0.55f, "SoundOff");

@@ -5,27 +5,22 @@ using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Screens;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Layout.Screens;
 
 /// <summary>Level select: a tab per world and a grid of level cards in the levels' colours.</summary>
 public static class LevelSelectLayout
 {
-    public const string Title = "关卡";
-
-    public const string BasicText = "基础";
-
-    public const string LuminousText = "星光";
-
     private static readonly Vector2 cardSize = new(520f, 240f);
 
     public static LevelSelectRootController Build(Node parent)
     {
         LevelSelectRootController? controller = null;
-        var root = SimpleScreenLayout.Frame("LevelSelect", Title, () => controller!.OnCloseClick(), out _);
+        var root = SimpleScreenLayout.Frame("LevelSelect", TextData.TextByKey(ScreenTextKeys.LevelSelectTitle), () => controller!.OnCloseClick(), out _);
         controller = root.AddComponent<LevelSelectRootController>();
-        var basic = MenuParts.TextButton(root, "BasicTab", BasicText, Palette.Accent, Palette.Card, MenuParts.Top, new Vector2(-190f, -340f), new Vector2(340f, 110f), controller.OnBasicWorldClick);
-        var luminous = MenuParts.TextButton(root, "LuminousTab", LuminousText, Palette.Card, Palette.Ink, MenuParts.Top, new Vector2(190f, -340f), new Vector2(340f, 110f), controller.OnLuminousWorldClick);
+        var basic = MenuParts.TextButton(root, "BasicTab", TextData.Fixed(FixedTexts.BasicWorldName), Palette.Accent, Palette.Card, MenuParts.Top, new Vector2(-190f, -340f), new Vector2(340f, 110f), controller.OnBasicWorldClick);
+        var luminous = MenuParts.TextButton(root, "LuminousTab", TextData.Fixed(FixedTexts.LuminousWorldName), Palette.Card, Palette.Ink, MenuParts.Top, new Vector2(190f, -340f), new Vector2(340f, 110f), controller.OnLuminousWorldClick);
         controller.PageChanged += world =>
         {
             Paint(basic, world == 0, Palette.Accent);

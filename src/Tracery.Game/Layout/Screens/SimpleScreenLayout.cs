@@ -11,7 +11,7 @@ public static class SimpleScreenLayout
     /// <summary>Height of the title band at the top of a menu screen.</summary>
     public const float HeaderHeight = 260f;
 
-    public static Node Frame(string name, string title, Action onBack, out Label titleLabel)
+    public static Node Frame(string name, string? title, Action onBack, out Label titleLabel)
     {
         var root = MenuParts.Screen(name, Palette.Ground);
         MenuParts.IconButton(root, "BackButton", IconCatalogue.Back, Palette.Card, Palette.Ink, new Vector2(0f, 1f), new Vector2(120f, -130f), 128f, onBack);

@@ -5,6 +5,7 @@ using Tracery.Engine.Layout;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
+using Tracery.Game.Screens.Texts;
 using Tracery.Game.Screens.Widgets;
 
 namespace Tracery.Game.Play.Views;
@@ -43,8 +44,8 @@ public class GameHeader : Behaviour
         switch (headerType)
         {
             case Type.Luminous:
-                levelNameText.Text = LuminousWorldConstant.LuminousLevelNameList[level];
-                stageNameText.Text = string.Format(CultureInfo.InvariantCulture, "第 {0} 关", stage + 1);
+                levelNameText.Text = TextData.Fixed(LuminousWorldConstant.LuminousLevelNameList[level]);
+                stageNameText.Text = TextData.FormatFixed(FixedTexts.StageName, stage + 1);
                 break;
             case Type.Basic:
                 levelNameText.Text = (level + 1).ToString(CultureInfo.InvariantCulture);

@@ -1,6 +1,7 @@
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Scene;
+using Tracery.Game.Screens.Texts;
 using Tracery.Game.Tracking;
 
 namespace Tracery.Game.Screens.Dialogs;
@@ -8,11 +9,11 @@ namespace Tracery.Game.Screens.Dialogs;
 /// <summary>The pause menu of play: resume, or leave for stage select or home.</summary>
 public sealed class PauseDialogController : Behaviour
 {
-    public const string ResumeText = "继续";
+    public static string ResumeText => TextData.Text(TextCodes.PauseResume) ?? string.Empty;
 
-    public const string StageSelectText = "返回关卡";
+    public static string StageSelectText => TextData.Text(TextCodes.PauseStageSelect) ?? string.Empty;
 
-    public const string HomeText = "返回主页";
+    public static string HomeText => TextData.Text(TextCodes.PauseHome) ?? string.Empty;
 
     public Label? homeButtonText;
 

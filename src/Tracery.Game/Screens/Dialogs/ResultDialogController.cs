@@ -1,5 +1,6 @@
 using Tracery.Engine.Scene;
 using Tracery.Game.Scene;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Screens.Dialogs;
 
@@ -9,11 +10,11 @@ namespace Tracery.Game.Screens.Dialogs;
 /// </summary>
 public sealed class ResultDialogController : Behaviour
 {
-    public const string TitleText = "恭喜通关";
+    public static string TitleText => TextData.Text(TextCodes.FirstCongratulation) ?? string.Empty;
 
-    public const string NextText = "下一关";
+    public static string NextText => TextData.TextByKey(ScreenTextKeys.ResultDialogNextButton) ?? string.Empty;
 
-    public const string BackText = "返回关卡";
+    public static string BackText => TextData.TextByKey(ScreenTextKeys.ResultDialogBackButton) ?? string.Empty;
 
     /// <summary>The next stage of the level, or level select after its last stage.</summary>
     public void OnNextClick()

@@ -1,13 +1,14 @@
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Screens.Dialogs;
 
 /// <summary>Explains a kind of stage before its first play; its one button accepts and closes it.</summary>
 public sealed class TutorialDialogController : Behaviour
 {
-    public const string OkButtonText = "确定";
+    public static string OkButtonText => TextData.Text(TextCodes.TutorialOk) ?? string.Empty;
 
     public Label? titleText;
 
@@ -20,11 +21,11 @@ public sealed class TutorialDialogController : Behaviour
     public event Action? OnAccept;
 
     /// <summary>The title of each kind of tutorial.</summary>
-    public static string TitleOf(TutorialType type) => type switch
+    public static string? TitleOf(TutorialType type) => type switch
     {
-        TutorialType.Normal => "从任意点出发，一笔画完全部线段",
-        TutorialType.OneWay => "带箭头的线段要沿箭头方向走",
-        TutorialType.MultiLine => "有的线段要走两遍",
+        TutorialType.Normal => TextData.Text(TextCodes.TutorialNormalTitle),
+        TutorialType.OneWay => TextData.Text(TextCodes.TutorialOneWayTitle),
+        TutorialType.MultiLine => TextData.Text(TextCodes.TutorialMultiLineTitle),
         _ => string.Empty,
     };
 

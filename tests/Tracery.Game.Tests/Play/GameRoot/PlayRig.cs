@@ -47,6 +47,7 @@ internal sealed class PlayRig
         {
             World1 = ownWorld ?? shippedStages.Value.Basic,
             World2 = shippedStages.Value.Luminous,
+            Texts = GameSceneRig.ShippedTexts(),
             Preferences = Store,
             Sounds = Sounds.Content,
             MakeMusicOnWorker = false,

@@ -1,0 +1,31 @@
+namespace Tracery.Game.Screens.Texts;
+
+/// <summary>
+/// Names of the words that the screens' layouts show (titles, button captions), kept in the
+/// text table beside the dialogs' texts so that every word on screen can be translated.
+/// </summary>
+public static class ScreenTextKeys
+{
+    public const string HomeTitle = "home_title";
+    public const string HomeSubtitle = "home_subtitle";
+    public const string HomeStartButton = "home_start_button";
+    public const string HomeShopButton = "home_shop_button";
+    public const string HomeRecommendButton = "home_recommend_button";
+    public const string LevelSelectTitle = "level_select_title";
+    public const string RecommendEmpty = "recommend_empty_text";
+    public const string ShopTitle = "shop_title";
+    public const string ShopEmpty = "shop_empty_text";
+    public const string PauseDialogTitle = "pause_dialog_title";
+    public const string ResultDialogNextButton = "result_dialog_next_button";
+    public const string ResultDialogBackButton = "result_dialog_back_button";
+
+    /// <summary>Every key the game asks for: those of the dialogs and those of the screens.</summary>
+    public static readonly IReadOnlyList<string> Required =
+    [
+        TextData.result_dialog_share_text, TextData.dialog_button_ok, TextData.new_world_add_dialog_title,
+        TextData.new_world_add_dialog_message, TextData.button_text_ok, TextData.info_dialog_title_thank_you,
+        TextData.info_dialog_message_complete_pack_get, TextData.restore_button_text,
+        HomeTitle, HomeSubtitle, HomeStartButton, HomeShopButton, HomeRecommendButton, LevelSelectTitle,
+        RecommendEmpty, ShopTitle, ShopEmpty, PauseDialogTitle, ResultDialogNextButton, ResultDialogBackButton,
+    ];
+}
