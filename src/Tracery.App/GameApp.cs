@@ -3,6 +3,7 @@ using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
 using Tracery.Game.Content;
+using Tracery.Game.Economy;
 using Tracery.Game.Layout;
 using Tracery.Game.Sound;
 using Tracery.Game.Screens.Texts;
@@ -15,12 +16,14 @@ public sealed class GameApp : IAppScene
     private readonly StageWorlds worlds;
     private readonly TextData texts;
     private readonly StageAddress? startStage;
+    private readonly IAPItemMaster? catalogue;
 
-    public GameApp(StageWorlds worlds, TextData texts, StageAddress? startStage)
+    public GameApp(StageWorlds worlds, TextData texts, StageAddress? startStage, IAPItemMaster? catalogue = null)
     {
         this.worlds = worlds;
         this.texts = texts;
         this.startStage = startStage;
+        this.catalogue = catalogue;
     }
 
     /// <summary>Names another content folder than the one beside the executable (for trying out content).</summary>
@@ -54,6 +57,7 @@ public sealed class GameApp : IAppScene
             World1 = worlds.Basic,
             World2 = worlds.Luminous,
             Texts = texts,
+            Catalogue = catalogue,
             Preferences = preferences,
             Sounds = SoundContent.From(new SoundLibrary()),
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
