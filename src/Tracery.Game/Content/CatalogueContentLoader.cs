@@ -118,7 +118,7 @@ public static class CatalogueContentLoader
 
         var value = Integer(entry, field, path, where, 0);
         var member = (T)Enum.ToObject(typeof(T), value);
-        return Enum.IsDefined(member) ? member : throw Fault(path, $"{where}: {field} {value.ToString(CultureInfo.InvariantCulture)} is not one of {string.Join(", ", Enum.GetValues<T>().Select(Convert.ToInt32))}");
+        return Enum.IsDefined(member) ? member : throw Fault(path, $"{where}: {field} {value.ToString(CultureInfo.InvariantCulture)} is not one of {string.Join(", ", Enum.GetValues<T>().Select(member => Convert.ToInt32(member, CultureInfo.InvariantCulture)))}");
     }
 
     private static int Integer(JsonElement entry, string field, string path, string where, int absent)

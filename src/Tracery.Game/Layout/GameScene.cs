@@ -9,6 +9,7 @@ using Tracery.Game.Layout.Screens;
 using Tracery.Game.Records;
 using Tracery.Game.Scene;
 using Tracery.Game.Screens;
+using Tracery.Game.Screens.Widgets;
 using Tracery.Game.Sound;
 using Tracery.Game.Screens.Texts;
 using Tracery.Game.Storage;
@@ -84,6 +85,11 @@ public sealed class GameScene
         var music = settings.MakeMusicOnWorker ? Task.Run(sounds.MakeMusic) : Task.FromResult(sounds.MakeMusic());
         soundManager.ReceiveMusic(music);
 
+        var catalogueNode = new Node("IAPManager");
+        catalogueNode.AddComponent<Economy.IAPManager>().itemMaster = settings.Catalogue;
+        catalogueNode.SetParent(null, false);
+        Economy.ItemElement.PrimaryLanguageInUse = static () => TextData.UseChineseText(default);
+
         var canvas = new Node("Canvas");
         canvas.AddComponent<Engine.Layout.Canvas>();
         var sceneData = canvas.AddComponent<SceneData>();
@@ -109,6 +115,7 @@ public sealed class GameScene
         dialogs.Transform.StretchToParent();
         var dialogManager = dialogs.AddComponent<DialogManager>();
         dialogManager.pauseDialogTemplate = PauseDialogLayout.Build;
+        dialogManager.lockedDialogTemplate = LockedDialogLayout.Build;
         dialogManager.resultDialogTemplate = ResultDialogLayout.Build;
         dialogManager.tutorialDialog = TutorialDialogLayout.Template(TutorialType.Normal);
         dialogManager.tutorialOneWayDialog = TutorialDialogLayout.Template(TutorialType.OneWay);
@@ -119,6 +126,8 @@ public sealed class GameScene
         topMost.SetParent(canvas, false);
         dialogManager.dialogRootTopMost = topMost;
         sceneData.dialogManager = dialogManager;
+        canvas.AddComponent<KeyboardNavigation>();
+        canvas.AddComponent<HoverFeedback>();
         Bridge.BridgeLayout.Build(canvas);
         canvas.SetParent(null, false);
 

@@ -73,7 +73,7 @@ public sealed class LevelSelectRootController : Behaviour, ILevelSelectView
                 multiColumnScrollView.AddElement(1).Set(1, level);
             }
 
-            multiColumnScrollView.OnPageIndexChangeStream().Subscribe(OnPageChange).AddTo(Node);
+            multiColumnScrollView.OnPageIndexChangeStream().Subscribe(OnPageChange).AddTo(this);
         }
 
         ItemPersistanceInfo.Instance.OnLevelUnlockItemChange += OnLevelStateChange;
