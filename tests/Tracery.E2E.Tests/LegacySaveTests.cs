@@ -1,4 +1,5 @@
 using Tracery.Engine.Storage;
+using Tracery.Game;
 using Tracery.Game.Content;
 using Tracery.Game.Records;
 using Tracery.Game.Storage;

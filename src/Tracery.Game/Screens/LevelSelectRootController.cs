@@ -73,7 +73,7 @@ public sealed class LevelSelectRootController : Behaviour, ILevelSelectView
                 multiColumnScrollView.AddElement(1).Set(1, level);
             }
 
-            multiColumnScrollView.OnPageIndexChangeStream().Subscribe(OnPageChange).AddTo(this);
+            Engine.Reactive.NodeDisposableExtensions.AddTo(multiColumnScrollView.OnPageIndexChangeStream().Subscribe(page => OnPageChange(page)), Node);
         }
 
         ItemPersistanceInfo.Instance.OnLevelUnlockItemChange += OnLevelStateChange;

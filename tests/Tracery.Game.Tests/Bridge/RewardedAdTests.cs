@@ -2,6 +2,7 @@ using System.Numerics;
 using Tracery.Engine.Scene;
 using Tracery.Game.Bridge;
 using Tracery.Game.Layout.Bridge;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Tests.Screens;
 
@@ -110,7 +111,7 @@ public sealed class RewardedAdTests
         rig.Host.Tap(start.Transform.TransformPoint(Vector2.Zero));
         rig.Host.Advance(1);
 
-        Assert.Equal(SceneData.GameState.Home, rig.Data.CurrentGameState);
+        Assert.Equal(GameState.Home, rig.Data.CurrentGameState);
         var canvas = Overlay().Parent!;
         Assert.Same(Overlay(), canvas.GetChild(canvas.ChildCount - 1));
     }
