@@ -116,6 +116,7 @@ public sealed class GameScene
         var dialogManager = dialogs.AddComponent<DialogManager>();
         dialogManager.pauseDialogTemplate = PauseDialogLayout.Build;
         dialogManager.lockedDialogTemplate = LockedDialogLayout.Build;
+        dialogManager.noticeDialogTemplate = NoticeDialogLayout.Build;
         dialogManager.resultDialogTemplate = ResultDialogLayout.Build;
         dialogManager.tutorialDialog = TutorialDialogLayout.Template(TutorialType.Normal);
         dialogManager.tutorialOneWayDialog = TutorialDialogLayout.Template(TutorialType.OneWay);

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Scene;
-using Tracery.Game.Layout;
 using Tracery.Game.Records;
 using Tracery.Game.Screens.Texts;
 
@@ -14,6 +12,9 @@ namespace Tracery.Game.Screens;
 /// </summary>
 public sealed partial class DialogManager
 {
+    /// <summary>Makes a notice from its title, message, button caption and the button's action.</summary>
+    public Func<string?, string?, string?, Action, Node>? noticeDialogTemplate;
+
     public Node ShowAddNewWorldDialog(Action? onClose) =>
         ShowNotice(TextData.TextByKey(TextData.new_world_add_dialog_title), TextData.TextByKey(TextData.new_world_add_dialog_message), TextData.TextByKey(TextData.dialog_button_ok), onClose);
 
@@ -29,7 +30,8 @@ public sealed partial class DialogManager
     private Node ShowNotice(string? title, string? message, string? ok, Action? onClose)
     {
         Node? dialog = null;
-        dialog = Node.Instantiate(() => Layout.Dialogs.NoticeDialogLayout.Build(title, message, ok, () =>
+        ArgumentNullException.ThrowIfNull(noticeDialogTemplate);
+        dialog = Node.Instantiate(() => noticeDialogTemplate(title, message, ok, () =>
         {
             onClose?.Invoke();
             dialog?.Destroy();

@@ -26,7 +26,8 @@ public sealed class KeyboardNavigation : Behaviour
                 return;
             }
 
-            if (GameInput.GetKeyDown(Key.Escape))
+            // The pause menu is the play view's own: Esc opened it and the play view keeps it.
+            if (GameInput.GetKeyDown(Key.Escape) && top.GetComponent<Dialogs.PauseDialogController>() is null)
             {
                 Navigation.Press(Navigation.BackButton(top));
             }
