@@ -27,7 +27,7 @@ public static class LockedDialogLayout
         controller.messageText = message;
 
         var purchase = MenuParts.TextButton(card, "PurchaseButton", string.Empty, Palette.Accent, Palette.Card, MenuParts.Bottom, new Vector2(0f, 330f), new Vector2(720f, 170f), controller.OnPurchaseClick, MenuParts.HeaderSize);
-        var purchaseLabel = purchase.Node.GetComponentInChildren<Label>()!;
+        var purchaseLabel = purchase.Node.GetComponentInChildren<Label>(includeInactive: true)!;
         purchaseLabel.Transform.StretchToParent();
         purchaseLabel.Transform.SizeDelta = new Vector2(-260f, 0f);
         purchaseLabel.Transform.AnchoredPosition = new Vector2(-110f, 0f);
@@ -43,12 +43,12 @@ public static class LockedDialogLayout
 
         // The review button of the layout stays hidden on this platform; its spacer keeps the spacing.
         var review = MenuParts.TextButton(card, "ReviewButton", string.Empty, Palette.Ground, Palette.Ink, MenuParts.Bottom, new Vector2(0f, 150f), new Vector2(720f, 130f), () => { });
-        controller.reviewText = review.Node.GetComponentInChildren<Label>();
+        controller.reviewText = review.Node.GetComponentInChildren<Label>(includeInactive: true);
         controller.reviewButton = review.Node;
         controller.spacer = MenuParts.Box(card, "Spacer", MenuParts.Bottom, new Vector2(0f, 150f), new Vector2(720f, 10f));
 
         var cancel = MenuParts.TextButton(card, "CancelButton", string.Empty, Palette.Ground, Palette.Ink, MenuParts.Bottom, new Vector2(0f, 140f), new Vector2(720f, 140f), controller.OnCancelButtonClick);
-        controller.cancelText = cancel.Node.GetComponentInChildren<Label>();
+        controller.cancelText = cancel.Node.GetComponentInChildren<Label>(includeInactive: true);
         return root;
     }
 }
