@@ -20,7 +20,7 @@ public static class MenuParts
 
     public const float BodySize = 44f;
 
-    public const float SmallSize = 34f;
+    public const float SmallSize = 38f;
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 

@@ -71,11 +71,11 @@ public static class HomeLayout
             shape.Closed = true;
             shape.Thickness = 14f;
             var color = colors[i % colors.Length];
-            shape.Color = new Engine.Color(color.R, color.G, color.B, 0.22f);
+            shape.Color = new Engine.Color(color.R, color.G, color.B, 0.16f);
             shape.RaycastTarget = false;
             foreach (var point in points)
             {
-                var dot = MenuParts.Shape(node, "Point", Engine.Rendering.ShapeKind.Circle, new Engine.Color(color.R, color.G, color.B, 0.3f), MenuParts.Centre, point, new Vector2(34f, 34f));
+                var dot = MenuParts.Shape(node, "Point", Engine.Rendering.ShapeKind.Circle, new Engine.Color(color.R, color.G, color.B, 0.22f), MenuParts.Centre, point, new Vector2(34f, 34f));
                 dot.RaycastTarget = false;
             }
 

@@ -45,7 +45,7 @@ public static class LevelCardLayout
         MenuParts.IconShape(trophy, IconCatalogue.Trophy, Gold, 50f);
         controller.trophyImage = trophyBadge;
 
-        var locked = MenuParts.Shape(node, "Locked", ShapeKind.RoundedRectangle, new Color(0.18f, 0.2f, 0.22f, 0.45f), MenuParts.Centre, Vector2.Zero, size, MenuParts.CardRadius);
+        var locked = MenuParts.Shape(node, "Locked", ShapeKind.RoundedRectangle, new Color(0.18f, 0.2f, 0.22f, 0.32f), MenuParts.Centre, Vector2.Zero, size, MenuParts.CardRadius);
         var lockBadge = MenuParts.Shape(locked.Node, "LockBadge", ShapeKind.Circle, Color.White, new Vector2(1f, 1f), new Vector2(-52f, -52f), new Vector2(76f, 76f));
         MenuParts.IconShape(lockBadge.Node, IconCatalogue.Lock, Palette.Ink, 46f);
         controller.lockedImage = locked.Node;

@@ -92,7 +92,6 @@ public static class LevelSelectLayout
         sky.Transform.AnchorMin = new Vector2(0f, 0f);
         sky.Transform.AnchorMax = new Vector2(1f, 1f);
         sky.Transform.SizeDelta = new Vector2(-40f, -10f);
-        MenuParts.Shape(sky.Node, "Fade", ShapeKind.RoundedRectangle, Palette.NightBottom, MenuParts.Bottom, new Vector2(0f, 0f), new Vector2(1202f, 600f), MenuParts.CardRadius).Transform.Pivot = MenuParts.Bottom;
         var random = new Random(7);
         for (var i = 0; i < 46; i++)
         {

@@ -79,8 +79,8 @@ public static class StageSelectLayout
         MenuParts.AudibleButton(node, image, controller.OnClick);
         controller.bgImage = image;
 
-        var ring = MenuParts.Shape(node, "NextMark", ShapeKind.Ring, Palette.Card, MenuParts.Centre, new Vector2(0f, 6f), new Vector2(140f, 140f));
-        ring.Thickness = 8f;
+        var ring = MenuParts.Shape(node, "NextMark", ShapeKind.Ring, Palette.Card, MenuParts.Centre, new Vector2(0f, 24f), new Vector2(92f, 92f));
+        ring.Thickness = 7f;
         controller.nextMark = ring.Node;
 
         controller.stageText = MenuParts.Text(node, "Number", string.Empty, 60f, Palette.Card, MenuParts.Centre, new Vector2(0f, 14f), TileSize, bold: true);
@@ -94,8 +94,8 @@ public static class StageSelectLayout
         MenuParts.IconShape(locked, IconCatalogue.Lock, new Color(1f, 1f, 1f, 0.9f), 38f);
         controller.lockedImage = locked;
 
-        var hintBadge = MenuParts.Shape(node, "HintBadge", ShapeKind.Circle, Palette.Card, new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(54f, 54f));
-        controller.hint = MenuParts.IconShape(hintBadge.Node, IconCatalogue.HintBulb, Palette.Accent, 36f).GetComponent<Image>()!;
+        var hintBadge = MenuParts.Shape(node, "HintBadge", ShapeKind.Circle, Palette.Card, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(64f, 64f));
+        controller.hint = MenuParts.IconShape(hintBadge.Node, IconCatalogue.HintBulb, Palette.Accent, 46f).GetComponent<Image>()!;
         controller.hintBadge = hintBadge.Node;
         return node;
     }
