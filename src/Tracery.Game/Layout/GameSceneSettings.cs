@@ -3,8 +3,8 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
 using Tracery.Game.Data;
 using Tracery.Game.Economy;
-using Tracery.Game.Sound;
 using Tracery.Game.Screens.Texts;
+using Tracery.Game.Sound;
 
 namespace Tracery.Game.Layout;
 
@@ -35,6 +35,9 @@ public sealed record GameSceneSettings
     public IPointerSource? Pointer { get; init; }
 
     public IKeyboardSource? Keyboard { get; init; }
+
+    /// <summary>Where the result dialog's share button sends its text; none shares nothing.</summary>
+    public Engine.Platform.IShareSheet? ShareSheet { get; init; }
 
     /// <summary>The scene's remaining objects, which the boot makes on its third frame.</summary>
     public IReadOnlyList<Func<Node>> LoaderObjects { get; init; } = [];

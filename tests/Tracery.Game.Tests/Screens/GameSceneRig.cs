@@ -7,8 +7,8 @@ using Tracery.Game.Play;
 using Tracery.Game.Records;
 using Tracery.Game.Scene;
 using Tracery.Game.Screens;
-using Tracery.Game.Sound;
 using Tracery.Game.Screens.Texts;
+using Tracery.Game.Sound;
 
 namespace Tracery.Game.Tests.Screens;
 
@@ -19,11 +19,11 @@ namespace Tracery.Game.Tests.Screens;
 /// </summary>
 internal sealed class GameSceneRig
 {
-    private static readonly Lazy<StageWorlds> shippedStages = new(() => StageContentLoader.LoadWorlds(ContentFolder()));
+    private static readonly Lazy<StageWorlds> shippedStages = new(() => StageContentLoader.LoadWorlds(Content.ContentFolder.Path));
 
     private static readonly Lazy<(byte[] Chinese, byte[] English)> shippedTexts = new(() => (
-        File.ReadAllBytes(Path.Combine(ContentFolder(), TextContentLoader.ChineseFile)),
-        File.ReadAllBytes(Path.Combine(ContentFolder(), TextContentLoader.EnglishFile))));
+        File.ReadAllBytes(Path.Combine(Content.ContentFolder.Path, TextContentLoader.ChineseFile)),
+        File.ReadAllBytes(Path.Combine(Content.ContentFolder.Path, TextContentLoader.EnglishFile))));
 
     public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null, TextLanguage language = TextLanguage.Chinese)
     {
@@ -91,7 +91,7 @@ internal sealed class GameSceneRig
     public static StageWorlds ShippedStages => shippedStages.Value;
 
     /// <summary>The shipped reward catalogue.</summary>
-    public static Tracery.Game.Economy.IAPItemMaster ShippedCatalogue => CatalogueContentLoader.Load(ContentFolder());
+    public static Tracery.Game.Economy.IAPItemMaster ShippedCatalogue => CatalogueContentLoader.Load(Content.ContentFolder.Path);
 
     /// <summary>A fresh table of the shipped texts, with <paramref name="language"/> chosen.</summary>
     public static TextData ShippedTexts(TextLanguage language = TextLanguage.Chinese)
@@ -100,19 +100,5 @@ internal sealed class GameSceneRig
         var texts = TextContentLoader.Parse(chinese, TextContentLoader.ChineseFile, english, TextContentLoader.EnglishFile);
         texts.ChosenLanguage = language;
         return texts;
-    }
-
-    private static string ContentFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var content = Path.Combine(folder.FullName, "content");
-            if (File.Exists(Path.Combine(content, StageContentLoader.BasicFile)))
-            {
-                return content;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content/stages above the test's folder.");
     }
 }

@@ -20,6 +20,7 @@ public static class EyeManagerLayout
         var node = new Node("EyeManager");
         node.Transform.StretchToParent();
         var eye = node.AddComponent<EyeManager>();
+        EyeManager.Install(eye);
         eye.firstTime = Seconds(BuildSettings.Current.EyeFirstTime);
         eye.repeatTime = Seconds(BuildSettings.Current.EyeRepeatTime);
         Panel("EyePanelLandscape", new Vector2(1180f, 620f), new Vector2(0f, 30f), new Vector2(0f, -200f)).SetParent(node, false);

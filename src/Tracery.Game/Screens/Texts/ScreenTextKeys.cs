@@ -24,6 +24,7 @@ public static class ScreenTextKeys
     public const string EyeCareMessage = "eye_care_message";
     public const string EyeCareClose = "eye_care_close";
     public const string VersionLabel = "version_label";
+    public const string ShareCopiedToast = "share_copied_toast";
 
     /// <summary>Every key the game asks for: those of the dialogs and those of the screens.</summary>
     public static readonly IReadOnlyList<string> Required =
@@ -33,6 +34,6 @@ public static class ScreenTextKeys
         TextData.info_dialog_message_complete_pack_get, TextData.restore_button_text,
         HomeTitle, HomeSubtitle, HomeStartButton, HomeShopButton, HomeRecommendButton, LevelSelectTitle,
         RecommendEmpty, ShopTitle, ShopEmpty, PauseDialogTitle, ResultDialogNextButton, ResultDialogBackButton,
-        VideoAdTitle, VideoAdCountdown, EyeCareTitle, EyeCareMessage, EyeCareClose, VersionLabel,
+        VideoAdTitle, VideoAdCountdown, EyeCareTitle, EyeCareMessage, EyeCareClose, VersionLabel, ShareCopiedToast,
     ];
 }
