@@ -8,17 +8,11 @@ public sealed class IAPManager : Behaviour
     /// <summary>The catalogue, set when the scene is built.</summary>
     public IAPItemMaster? itemMaster;
 
-    static IAPManager() => Engine.Hosting.EngineState.AddResetHook(() => Instance = null);
-
     public static IAPManager? Instance { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    /// <summary>Makes <paramref name="manager"/> the scene's catalogue holder; the scene's composition calls it once per scene.</summary>
+    public static void Install(IAPManager manager) => Instance = manager;
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    /// <summary>No catalogue holder, as in a fresh process.</summary>
+    internal static void Forget() => Instance = null;
 }

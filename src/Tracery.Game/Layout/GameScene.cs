@@ -86,7 +86,9 @@ public sealed class GameScene
         soundManager.ReceiveMusic(music);
 
         var catalogueNode = new Node("IAPManager");
-        catalogueNode.AddComponent<Economy.IAPManager>().itemMaster = settings.Catalogue;
+        var catalogue = catalogueNode.AddComponent<Economy.IAPManager>();
+        catalogue.itemMaster = settings.Catalogue;
+        Economy.IAPManager.Install(catalogue);
         catalogueNode.SetParent(null, false);
         Economy.ItemElement.PrimaryLanguageInUse = static () => TextData.UseChineseText(default);
 
