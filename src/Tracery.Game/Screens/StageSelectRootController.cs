@@ -28,6 +28,13 @@ public sealed class StageSelectRootController : Behaviour, IScreenView
 
     public ScrollRect? scrollView;
 
+    /// <summary>The screen's ground: warm paper for the Basic world, the night sky for the Luminous one.</summary>
+    public Image? groundImage;
+
+    public Engine.Color basicGround;
+
+    public Engine.Color luminousGround;
+
     private readonly List<StageSelectButtonController> buttons = [];
 
     public IReadOnlyList<StageSelectButtonController> Buttons => buttons;
@@ -60,6 +67,11 @@ public sealed class StageSelectRootController : Behaviour, IScreenView
         if (headerBGImage is not null)
         {
             headerBGImage.Color = SceneData.ColorData.GetAreaColor(world, Math.Clamp(level, 0, SceneData.ColorData.areaColors.Length - 1));
+        }
+
+        if (groundImage is not null)
+        {
+            groundImage.Color = world == 1 ? luminousGround : basicGround;
         }
 
         if (titleText is not null)

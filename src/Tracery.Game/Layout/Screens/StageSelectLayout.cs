@@ -21,6 +21,9 @@ public static class StageSelectLayout
         var root = MenuParts.Screen("StageSelect", Palette.Ground);
         var column = MenuParts.Column(root);
         var controller = root.AddComponent<StageSelectRootController>();
+        controller.groundImage = root.GetComponent<Image>();
+        controller.basicGround = Palette.Ground;
+        controller.luminousGround = Palette.NightTop;
 
         var header = MenuParts.Shape(column, "Header", ShapeKind.RoundedRectangle, Palette.Accent, MenuParts.Top, new Vector2(0f, -20f), new Vector2(1202f, HeaderHeight - 40f), MenuParts.CardRadius);
         header.Transform.Pivot = MenuParts.Top;
