@@ -72,11 +72,51 @@ public sealed class KeyboardNavigationTests
         Assert.Equal(0, screen.multiColumnScrollView.GetPage());
     }
 
+    [Fact]
+    public void TheMouseWheelTurnsLevelSelectsPages()
+    {
+        var wheel = new WheelPointer(rig.Host.Pointer);
+        InputModule.Attach(rig.Host.Loop, wheel, keyboard);
+        ChangeGameState(GameState.LevelSelect);
+        rig.Frame();
+        var screen = (LevelSelectRootController)Instance.levelSelectRootController!;
+
+        wheel.Turn(-1f);
+        rig.Host.Advance(1.5);
+        Assert.Equal(1, screen.multiColumnScrollView!.GetPage());
+
+        wheel.Turn(1f);
+        rig.Host.Advance(1.5);
+        Assert.Equal(0, screen.multiColumnScrollView.GetPage());
+    }
+
     private void Press(Key key)
     {
         keyboard.Press(key);
         rig.Frame();
         keyboard.ReleaseAll();
         rig.Frame();
+    }
+
+    /// <summary>The scripted pointer with a wheel that turns for one frame.</summary>
+    private sealed class WheelPointer(IPointerSource pointer) : IPointerSource, IScrollWheelSource
+    {
+        private float pending;
+
+        public bool IsDown => pointer.IsDown;
+
+        public System.Numerics.Vector2 Position => pointer.Position;
+
+        public float WheelMove
+        {
+            get
+            {
+                var move = pending;
+                pending = 0f;
+                return move;
+            }
+        }
+
+        public void Turn(float move) => pending = move;
     }
 }
