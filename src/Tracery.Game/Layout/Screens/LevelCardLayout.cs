@@ -25,6 +25,12 @@ public static class LevelCardLayout
         var controller = node.AddComponent<LevelSelectButtonController>();
         MenuParts.AudibleButton(node, image, controller.OnClick);
         controller.bgImage = image;
+
+        // Under the words, so a locked level's name still reads; the lock badge says why it is dim.
+        var locked = MenuParts.Shape(node, "Locked", ShapeKind.RoundedRectangle, new Color(0.18f, 0.2f, 0.22f, 0.32f), MenuParts.Centre, Vector2.Zero, size, MenuParts.CardRadius);
+        var lockBadge = MenuParts.Shape(locked.Node, "LockBadge", ShapeKind.Circle, Color.White, new Vector2(1f, 1f), new Vector2(-52f, -52f), new Vector2(76f, 76f));
+        MenuParts.IconShape(lockBadge.Node, IconCatalogue.Lock, Palette.Ink, 46f);
+        controller.lockedImage = locked.Node;
         controller.levelText = MenuParts.Text(node, "LevelText", string.Empty, MenuParts.HeaderSize, Palette.Card, MenuParts.Top, new Vector2(0f, -62f), new Vector2(440f, 80f), bold: true);
 
         var track = MenuParts.Shape(node, "ProgressTrack", ShapeKind.Capsule, new Color(1f, 1f, 1f, 0.35f), MenuParts.Centre, new Vector2(0f, 4f), new Vector2(420f, 14f));
@@ -45,10 +51,6 @@ public static class LevelCardLayout
         MenuParts.IconShape(trophy, IconCatalogue.Trophy, Gold, 50f);
         controller.trophyImage = trophyBadge;
 
-        var locked = MenuParts.Shape(node, "Locked", ShapeKind.RoundedRectangle, new Color(0.18f, 0.2f, 0.22f, 0.32f), MenuParts.Centre, Vector2.Zero, size, MenuParts.CardRadius);
-        var lockBadge = MenuParts.Shape(locked.Node, "LockBadge", ShapeKind.Circle, Color.White, new Vector2(1f, 1f), new Vector2(-52f, -52f), new Vector2(76f, 76f));
-        MenuParts.IconShape(lockBadge.Node, IconCatalogue.Lock, Palette.Ink, 46f);
-        controller.lockedImage = locked.Node;
         return node;
     }
 }

@@ -75,7 +75,8 @@ public static class LevelSelectLayout
             NightSky(page);
         }
 
-        var grid = MenuParts.Box(page, "Levels", MenuParts.Top, new Vector2(0f, -40f), new Vector2(1100f, 1400f));
+        // The Luminous world's five levels sit lower, in the middle of its sky.
+        var grid = MenuParts.Box(page, "Levels", MenuParts.Top, new Vector2(0f, world == 0 ? -40f : -300f), new Vector2(1100f, 1400f));
         grid.Transform.Pivot = MenuParts.Top;
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.Columns = 2;
