@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tracery.Engine.Audio;
+using Tracery.Engine.Core;
 using Tracery.Engine.Diagnostics;
-using Tracery.Engine.Hosting;
 using Tracery.Engine.Input;
 using Tracery.Engine.Raylib.Audio;
 using Tracery.Engine.Raylib.Hosting;
@@ -32,6 +32,8 @@ public sealed class DesktopBackend : IAppBackend
     }
 
     public IRealClock Clock { get; }
+
+    public IUtcClock UtcClock { get; } = new SystemUtcClock();
 
     public IWindow Window => window;
 

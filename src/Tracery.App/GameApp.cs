@@ -1,4 +1,5 @@
 using Tracery.Engine;
+using Tracery.Engine.Core;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Raylib.Platform;
@@ -55,8 +56,9 @@ public sealed class GameApp : IAppScene
     /// <summary>The Basic world's ground: the home screen comes first.</summary>
     public Color Ground => Palette.Ground;
 
-    public void Build(EngineLoop loop, IPreferenceStore preferences)
+    public void Build(EngineLoop loop, IPreferenceStore preferences, SceneDevices devices)
     {
+        ArgumentNullException.ThrowIfNull(devices);
         GameScene.Build(loop, new GameSceneSettings
         {
             World1 = worlds.Basic,
@@ -64,6 +66,9 @@ public sealed class GameApp : IAppScene
             Texts = texts,
             Catalogue = catalogue,
             Preferences = preferences,
+            Pointer = devices.Pointer,
+            Keyboard = devices.Keyboard,
+            Audio = devices.Audio,
             Sounds = SoundContent.From(new SoundLibrary()),
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
             ShareSheet = new ClipboardShareSheet(),

@@ -1,5 +1,5 @@
 using Tracery.Engine.Audio;
-using Tracery.Engine.Hosting;
+using Tracery.Engine.Core;
 using Tracery.Engine.Input;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Timing;
@@ -13,6 +13,9 @@ namespace Tracery.App;
 public interface IAppBackend : IDisposable
 {
     IRealClock Clock { get; }
+
+    /// <summary>The calendar clock that the game's dates come from; the app installs it as the device clock before the scene is built.</summary>
+    IUtcClock UtcClock { get; }
 
     IWindow Window { get; }
 

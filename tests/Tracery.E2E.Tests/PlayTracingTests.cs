@@ -19,6 +19,8 @@ public sealed class PlayTracingTests : IDisposable
     /// <summary>The Basic world's ground, where nothing is drawn.</summary>
     private const int Ground = 0xF6F4EE;
 
+    private const double SegmentMilliseconds = 20;
+
     private static readonly TimeSpan quitTimeout = TimeSpan.FromSeconds(40);
     private readonly string data = Directory.CreateTempSubdirectory("tracery-play-").FullName;
 
@@ -70,7 +72,144 @@ public sealed class PlayTracingTests : IDisposable
         Assert.DoesNotContain("GameRootController#", log, StringComparison.Ordinal);
     }
 
+    [DisplayFact]
+    public void CtrlZTypedAtOnceUndoesATracedSegment()
+    {
+        WindowTests.RequireDisplay();
+        TutorialsAlreadySeen();
+        var figure = Figure(0, 0);
+        var route = figure.hint.Select(point => Pixel(point.position)).ToArray();
+        var middle = Midpoint(route[0], route[1]);
+        using var app = StartStage("0-0-0");
+        var window = Xdotool.FindWindow(app.Id);
+        var untraced = WaitForFigure(window, [middle])[middle.X, middle.Y];
+
+        Xdotool.MoveTo(window, route[0].X, route[0].Y);
+        Xdotool.Press();
+        Thread.Sleep(100);
+        DragAlong(window, route[0], route[1]);
+        Xdotool.Release();
+        var traced = WindowTests.WaitForCapture(window, capture => capture[middle.X, middle.Y] != untraced)[middle.X, middle.Y];
+        Thread.Sleep(300);
+        Xdotool.Key("ctrl+z");
+        WindowTests.WaitForCapture(window, capture => capture[middle.X, middle.Y] == untraced);
+        app.Terminate();
+
+        Assert.Equal(0, app.WaitForExit(quitTimeout));
+    }
+
+    /// <summary>
+    /// The first stage's triangle dragged round at 20 ms a segment: the pointer turns each corner
+    /// between two frames, so a tracer that looks at one position a frame finds it already heading
+    /// along the next side and never traces the one it passed.
+    /// </summary>
+    [DisplayFact]
+    public void AFastDragRoundCornersTracesEverySegmentAndClears()
+    {
+        WindowTests.RequireDisplay();
+        TutorialsAlreadySeen();
+        var route = Figure(0, 0).hint.Select(point => Pixel(point.position)).ToArray();
+        using var app = StartStage("0-0-0");
+        var window = Xdotool.FindWindow(app.Id);
+        WaitForFigure(window, [.. route.Zip(route.Skip(1), Midpoint)]);
+
+        Xdotool.MoveTo(window, route[0].X, route[0].Y);
+        Xdotool.Press();
+        Thread.Sleep(100);
+        DragThrough(window, route, SegmentMilliseconds);
+
+        WaitForLog("Game state Result");
+        Xdotool.Release();
+        app.Terminate();
+        Assert.Equal(0, app.WaitForExit(quitTimeout));
+    }
+
+    /// <summary>
+    /// Level 2's stage 48 has a vertical line of three segments through its middle; a drag down it
+    /// at 20 ms a segment, faster than a frame a segment at times, traces the three and nothing else.
+    /// </summary>
+    [DisplayFact]
+    public void AStraightFastDragTracesEverySegmentItPasses()
+    {
+        WindowTests.RequireDisplay();
+        TutorialsAlreadySeen();
+        var figure = Figure(1, 47);
+        Vector2[] line = [new(0f, -194f), new(0f, -65f), new(0f, 65f), new(0f, 194f)];
+        Assert.All(line.Zip(line.Skip(1)), pair => Assert.Contains(figure.lines, segment =>
+            (segment.beginPosition == pair.First && segment.endPosition == pair.Second) || (segment.beginPosition == pair.Second && segment.endPosition == pair.First)));
+        var pixels = line.Select(Pixel).ToArray();
+        var passed = pixels.Zip(pixels.Skip(1), Midpoint).ToArray();
+        var others = figure.lines
+            .Where(segment => !(segment.beginPosition.X == 0f && segment.endPosition.X == 0f))
+            .Select(segment => Midpoint(Pixel(segment.beginPosition), Pixel(segment.endPosition)))
+            .ToArray();
+        using var app = StartStage("0-1-47");
+        var window = Xdotool.FindWindow(app.Id);
+        var before = WaitForFigure(window, [.. passed, .. others]);
+
+        Xdotool.MoveTo(window, pixels[0].X, pixels[0].Y);
+        Xdotool.Press();
+        Thread.Sleep(100);
+        DragThrough(window, pixels, SegmentMilliseconds);
+
+        WindowTests.WaitForCapture(window, capture => passed.All(point => capture[point.X, point.Y] != before[point.X, point.Y]));
+        Thread.Sleep(300);
+        var settled = WindowCapture.Take(window);
+        Xdotool.Release();
+        app.Terminate();
+
+        Assert.Equal(0, app.WaitForExit(quitTimeout));
+        Assert.All(others, point => Assert.True(before[point.X, point.Y] == settled[point.X, point.Y], $"the segment through {point} changed from {before[point.X, point.Y]:X6} to {settled[point.X, point.Y]:X6}"));
+    }
+
     public void Dispose() => Directory.Delete(data, recursive: true);
+
+    /// <summary>Moves the held pointer through <paramref name="points"/> at a steady pace, in four moves a segment.</summary>
+    private static void DragThrough(string window, (int X, int Y)[] points, double segmentMilliseconds)
+    {
+        const int StepsPerSegment = 4;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var segment = 1; segment < points.Length; segment++)
+        {
+            var (from, to) = (points[segment - 1], points[segment]);
+            for (var step = 1; step <= StepsPerSegment; step++)
+            {
+                Xdotool.MoveTo(window, from.X + ((to.X - from.X) * step / StepsPerSegment), from.Y + ((to.Y - from.Y) * step / StepsPerSegment));
+                var due = (((segment - 1) * StepsPerSegment) + step) * segmentMilliseconds / StepsPerSegment;
+                while (clock.Elapsed.TotalMilliseconds < due)
+                {
+                    Thread.Sleep(1);
+                }
+            }
+        }
+    }
+
+    private static Tracery.Game.Data.StageInfo Figure(int level, int stage) =>
+        StageContentLoader.LoadWorlds(Path.Combine(TraceryProcess.AppDirectory, "content")).Basic.worldInfo.areas[level].stages[stage];
+
+    private static (int X, int Y) Midpoint((int X, int Y) a, (int X, int Y) b) => ((a.X + b.X) / 2, (a.Y + b.Y) / 2);
+
+    private TraceryProcess StartStage(string stage) =>
+        TraceryProcess.Start("--data-dir", data, "--stage", stage, "--window", $"{Width}x{Height}", "--seed", "7", "--frames", "100000");
+
+    /// <summary>Waits until the figure is drawn at every one of <paramref name="pixels"/> and they stay as they are: the start animation is over.</summary>
+    private WindowCapture.Capture WaitForFigure(string window, (int X, int Y)[] pixels)
+    {
+        WaitForLog("Game state Game");
+        var last = WindowTests.WaitForCapture(window, capture => pixels.All(pixel => capture[pixel.X, pixel.Y] != Ground));
+        Thread.Sleep(300);
+        return WindowTests.WaitForCapture(window, capture =>
+        {
+            var settled = pixels.All(pixel => capture[pixel.X, pixel.Y] == last[pixel.X, pixel.Y]);
+            last = capture;
+            if (!settled)
+            {
+                Thread.Sleep(300);
+            }
+
+            return settled;
+        });
+    }
 
     private static float Scale => Canvas.ScaleFor(new Vector2(Width, Height));
 

@@ -2,7 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using Tracery.App;
 using Tracery.Engine.Audio;
-using Tracery.Engine.Hosting;
+using Tracery.Engine.Core;
 using Tracery.Engine.Input;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Timing;
@@ -15,6 +15,11 @@ public sealed class TestBackend : IAppBackend, IWindow, IRenderer, IPointerSourc
     private readonly ManualClock clock = new();
 
     public IRealClock Clock => clock;
+
+    /// <summary>Set apart from the manual clock's default moment, so that a test can tell which clock the app installed.</summary>
+    public ManualUtcClock UtcClock { get; } = new() { UtcNow = new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc) };
+
+    IUtcClock IAppBackend.UtcClock => UtcClock;
 
     public IWindow Window => this;
 

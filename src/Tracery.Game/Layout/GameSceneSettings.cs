@@ -1,3 +1,4 @@
+using Tracery.Engine.Audio;
 using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
@@ -38,6 +39,9 @@ public sealed record GameSceneSettings
 
     /// <summary>Where the result dialog's share button sends its text; none shares nothing.</summary>
     public Engine.Platform.IShareSheet? ShareSheet { get; init; }
+
+    /// <summary>The sound device; none leaves the engine's sound output as it is.</summary>
+    public IAudioBackend? Audio { get; init; }
 
     /// <summary>The scene's remaining objects, which the boot makes on its third frame.</summary>
     public IReadOnlyList<Func<Node>> LoaderObjects { get; init; } = [];
