@@ -1,6 +1,7 @@
 using Tracery.Engine.Scene;
 using Tracery.Game.Layout.Play;
 using Tracery.Game.Play.Views;
+using Tracery.Game.Scene;
 
 namespace Tracery.Game.Tests.Layout;
 
