@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tracery.Engine.Layout;
 using Tracery.Engine.Storage;
@@ -125,25 +126,23 @@ public sealed class PlayTracingTests : IDisposable
     }
 
     /// <summary>
-    /// Level 2's stage 48 has a vertical line of three segments through its middle; a drag down it
-    /// at 20 ms a segment, faster than a frame a segment at times, traces the three and nothing else.
+    /// A Basic stage with a straight run of three plain segments and more besides; a drag along the
+    /// run at 20 ms a segment, faster than a frame a segment at times, traces the three and nothing else.
     /// </summary>
     [DisplayFact]
     public void AStraightFastDragTracesEverySegmentItPasses()
     {
         WindowTests.RequireDisplay();
         TutorialsAlreadySeen();
-        var figure = Figure(1, 47);
-        Vector2[] line = [new(0f, -194f), new(0f, -65f), new(0f, 65f), new(0f, 194f)];
-        Assert.All(line.Zip(line.Skip(1)), pair => Assert.Contains(figure.lines, segment =>
-            (segment.beginPosition == pair.First && segment.endPosition == pair.Second) || (segment.beginPosition == pair.Second && segment.endPosition == pair.First)));
+        var (level, stage, line) = StraightRunOfThree();
+        var figure = Figure(level, stage);
         var pixels = line.Select(Pixel).ToArray();
         var passed = pixels.Zip(pixels.Skip(1), Midpoint).ToArray();
         var others = figure.lines
-            .Where(segment => !(segment.beginPosition.X == 0f && segment.endPosition.X == 0f))
+            .Where(segment => !line.Zip(line.Skip(1)).Any(pair => Joins(segment, pair.First, pair.Second)))
             .Select(segment => Midpoint(Pixel(segment.beginPosition), Pixel(segment.endPosition)))
             .ToArray();
-        using var app = StartStage("0-1-47");
+        using var app = StartStage(string.Create(CultureInfo.InvariantCulture, $"0-{level}-{stage}"));
         var window = Xdotool.FindWindow(app.Id);
         var before = WaitForFigure(window, [.. passed, .. others]);
 
@@ -188,6 +187,55 @@ public sealed class PlayTracingTests : IDisposable
         StageContentLoader.LoadWorlds(Path.Combine(TraceryProcess.AppDirectory, "content")).Basic.worldInfo.areas[level].stages[stage];
 
     private static (int X, int Y) Midpoint((int X, int Y) a, (int X, int Y) b) => ((a.X + b.X) / 2, (a.Y + b.Y) / 2);
+
+    private static bool Joins(Tracery.Game.Data.LineInfo segment, Vector2 a, Vector2 b) =>
+        (segment.beginPosition == a && segment.endPosition == b) || (segment.beginPosition == b && segment.endPosition == a);
+
+    /// <summary>The first Basic stage, from level 2 on, holding four points joined in a straight line by three plain segments, with other segments too.</summary>
+    private static (int Level, int Stage, Vector2[] Line) StraightRunOfThree()
+    {
+        var areas = StageContentLoader.LoadWorlds(Path.Combine(TraceryProcess.AppDirectory, "content")).Basic.worldInfo.areas;
+        for (var level = 1; level < areas.Count; level++)
+        {
+            for (var stage = 0; stage < areas[level].stages.Count; stage++)
+            {
+                var lines = areas[level].stages[stage].lines;
+                var plain = lines.Where(segment => segment.type == Tracery.Game.Data.LineInfo.Type.Normal).ToList();
+                foreach (var first in plain)
+                {
+                    foreach (var (a, b) in new[] { (first.beginPosition, first.endPosition), (first.endPosition, first.beginPosition) })
+                    {
+                        var run = new List<Vector2> { a, b };
+                        while (run.Count < 4 && plain.FirstOrDefault(next => !Joins(next, run[^2], run[^1]) && Straight(run[^2], run[^1], next, out _)) is { } next)
+                        {
+                            Straight(run[^2], run[^1], next, out var far);
+                            run.Add(far);
+                        }
+
+                        if (run.Count == 4 && lines.Count > 3)
+                        {
+                            return (level, stage, [.. run]);
+                        }
+                    }
+                }
+            }
+        }
+
+        throw new InvalidOperationException("no Basic stage has a straight run of three plain segments");
+    }
+
+    /// <summary>Whether <paramref name="next"/> leaves <paramref name="to"/> straight on from <paramref name="from"/>; <paramref name="far"/> is its other end.</summary>
+    private static bool Straight(Vector2 from, Vector2 to, Tracery.Game.Data.LineInfo next, out Vector2 far)
+    {
+        far = next.beginPosition == to ? next.endPosition : next.endPosition == to ? next.beginPosition : to;
+        if (far == to)
+        {
+            return false;
+        }
+
+        var along = Vector2.Normalize(to - from);
+        return Vector2.Dot(along, Vector2.Normalize(far - to)) > 0.9995f;
+    }
 
     private TraceryProcess StartStage(string stage) =>
         TraceryProcess.Start("--data-dir", data, "--stage", stage, "--window", $"{Width}x{Height}", "--seed", "7", "--frames", "100000");
