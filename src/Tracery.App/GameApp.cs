@@ -7,6 +7,7 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
 using Tracery.Game.Bridge;
 using Tracery.Game.Content;
+using Tracery.Game.Economy;
 using Tracery.Game.Layout;
 using Tracery.Game.Screens.Texts;
 using Tracery.Game.Sound;
@@ -20,13 +21,15 @@ public sealed class GameApp : IAppScene
     private readonly TextData texts;
     private readonly StageAddress? startStage;
     private readonly DialogSheet? dialogSheet;
+    private readonly IAPItemMaster? catalogue;
 
-    public GameApp(StageWorlds worlds, TextData texts, StageAddress? startStage, string? dialogSheetPath = null, float windowWidth = AppOptions.DefaultWindowWidth)
+    public GameApp(StageWorlds worlds, TextData texts, StageAddress? startStage, string? dialogSheetPath = null, float windowWidth = AppOptions.DefaultWindowWidth, IAPItemMaster? catalogue = null)
     {
         this.worlds = worlds;
         this.texts = texts;
         this.startStage = startStage;
         dialogSheet = dialogSheetPath is null ? null : new DialogSheet(dialogSheetPath, windowWidth);
+        this.catalogue = catalogue;
     }
 
     /// <summary>Plays one celebration burst just after the start (<c>--burst</c>).</summary>
@@ -64,6 +67,7 @@ public sealed class GameApp : IAppScene
             World1 = worlds.Basic,
             World2 = worlds.Luminous,
             Texts = texts,
+            Catalogue = catalogue,
             Preferences = preferences,
             Pointer = devices.Pointer,
             Keyboard = devices.Keyboard,

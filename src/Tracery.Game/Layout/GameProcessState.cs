@@ -37,6 +37,7 @@ public static class GameProcessState
         SceneData.Forget();
         SoundManager.Forget();
         IAPInitializer.EnebleErrorDialog = false;
+        IAPManager.Forget();
         SaveData.ClearInstance();
         TimerFlag.ClearInstance();
         DataSerializer.Reset();

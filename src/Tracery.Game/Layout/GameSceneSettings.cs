@@ -3,6 +3,7 @@ using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
 using Tracery.Game.Data;
+using Tracery.Game.Economy;
 using Tracery.Game.Screens.Texts;
 using Tracery.Game.Sound;
 
@@ -19,6 +20,9 @@ public sealed record GameSceneSettings
 
     /// <summary>The game's words; the scene makes it the one table before building any screen.</summary>
     public required TextData Texts { get; init; }
+
+    /// <summary>The reward shop's catalogue; none leaves every locked level without an unlock offer.</summary>
+    public IAPItemMaster? Catalogue { get; init; }
 
     /// <summary>Where the records are saved.</summary>
     public required IPreferenceStore Preferences { get; init; }

@@ -38,6 +38,7 @@ internal sealed class GameSceneRig
             World1 = shippedStages.Value.Basic,
             World2 = shippedStages.Value.Luminous,
             Texts = ShippedTexts(language),
+            Catalogue = ShippedCatalogue,
             Preferences = Store,
             Sounds = sounds is null ? Sounds.Content : sounds(Sounds),
             MakeMusicOnWorker = sounds is not null,
@@ -89,6 +90,9 @@ internal sealed class GameSceneRig
     public void FinishFades() => Host.Advance(SoundManager.MusicFadeSeconds + 0.05);
 
     public static StageWorlds ShippedStages => shippedStages.Value;
+
+    /// <summary>The shipped reward catalogue.</summary>
+    public static Tracery.Game.Economy.IAPItemMaster ShippedCatalogue => CatalogueContentLoader.Load(Content.ContentFolder.Path);
 
     /// <summary>A fresh table of the shipped texts, with <paramref name="language"/> chosen.</summary>
     public static TextData ShippedTexts(TextLanguage language = TextLanguage.Chinese, bool startBurst = false)
