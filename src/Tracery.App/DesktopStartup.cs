@@ -28,6 +28,7 @@ public static class DesktopStartup
         }
 
         Log.UseFile(Path.Combine(dataFolder, FileLogSink.FileName));
+        Tracery.Game.Storage.DataSerializer.PersistentDataPath = dataFolder;
         Log.Info($"Tracery starting, data folder {dataFolder}");
 
         // The store opens on the side while the window opens: both take a while at start-up.

@@ -139,6 +139,9 @@ public sealed class GameScene
         StageClearPersistanceInfo.ClearInstance();
         ItemPersistanceInfo.ClearInstance();
         MetricsPersistanceInfo.ClearInstance();
+        SaveData.ClearInstance();
+        Economy.TimerFlag.ClearInstance();
+        DataSerializer.Reset();
     }
 
     private static T Hidden<T>(T screen)

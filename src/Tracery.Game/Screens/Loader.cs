@@ -1,5 +1,6 @@
 using System.Collections;
 using Tracery.Engine.Scene;
+using Tracery.Game.Economy;
 using Tracery.Game.Records;
 using Tracery.Game.Screens.Texts;
 using Tracery.Game.Storage;
@@ -11,8 +12,8 @@ namespace Tracery.Game.Screens;
 /// frames and then makes the scene's remaining objects.
 /// </summary>
 /// <remarks>
-/// Order: at creation, game-services sign-in; at start (the first frame) the legacy save
-/// migration, then one frame later the pre-1.5.0 conversion, then one frame later every template
+/// Order: at creation, game-services sign-in; at start (the first frame) the file store's
+/// cipher is switched on and the legacy save migrated, then one frame later the pre-1.5.0 conversion, then one frame later every template
 /// of <see cref="objects"/> in array order. Returning from the background refreshes the language.
 /// </remarks>
 public sealed class Loader : Behaviour
@@ -41,17 +42,22 @@ public sealed class Loader : Behaviour
     public static bool SavesMigrated { get; private set; }
 
     /// <summary>
-    /// Carries a legacy save over into the current records. The legacy file store is not read by
-    /// this build, so there is never legacy progress to carry.
+    /// Carries the earlier version's progress over, once: only while the current records have
+    /// never recorded a version (the migration copies the legacy history, and the home screen
+    /// adds this version). An unreadable legacy file counts as no progress.
     /// </summary>
     public static void ExecuteSaveDataMigrate()
     {
+        if (SaveData.Instance.GetClearCount() != 0 && ApplicationPersistanceInfo.Instance.UpdateInfoHistory.Count == 0)
+        {
+            SaveDataMigrateCommand.Execute();
+        }
     }
 
     /// <summary>
     /// For a player updating from a version before 1.5.0 (a history without "1.5.0"): legacy
-    /// level unlock flags become unlock items, and the old bonus interval and cross-promotion
-    /// timestamp are forgotten. Nothing for a fresh install or an up-to-date history.
+    /// level unlock flags become unlock items, and the old bonus interval, every timer flag and
+    /// the cross-promotion timestamp are forgotten. Nothing for a fresh install or an up-to-date history.
     /// </summary>
     public static void MigrateVersion15()
     {
@@ -63,6 +69,7 @@ public sealed class Loader : Behaviour
 
         ItemPersistanceInfo.Instance.MigareUnlockItem();
         PrefsStore.Current.DeleteKey(LegacyBonusIntervalKey);
+        TimerFlag.DeletaAll();
         PrefsStore.Current.DeleteKey(LegacyRecommendBatchKey);
     }
 
@@ -87,6 +94,7 @@ public sealed class Loader : Behaviour
 
     private IEnumerator Boot()
     {
+        DataSerializer.EnableEncryption(Constants.EncryptionKey, Constants.EncryptionIV);
         ExecuteSaveDataMigrate();
         yield return null;
         MigrateVersion15();

@@ -32,5 +32,8 @@ public static class FreshProcess
         PrefsSerializer.ResetChangeFlag();
         UnreadableRecords.Forget();
         StageFinishCommand.ResetImpressionCount();
+        SaveData.ClearInstance();
+        Tracery.Game.Economy.TimerFlag.ClearInstance();
+        DataSerializer.Reset();
     }
 }
