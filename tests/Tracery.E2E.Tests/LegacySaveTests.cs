@@ -1,5 +1,5 @@
 using Tracery.Engine.Storage;
-using Tracery.Game.Content;
+using Tracery.Game;
 using Tracery.Game.Records;
 using Tracery.Game.Storage;
 using LegacyFile = Main.Data.LegacyFile;
