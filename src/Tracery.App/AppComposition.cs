@@ -89,7 +89,13 @@ public sealed class AppComposition
         Tweening.Attach(loop);
         ReactiveLoop.Attach(loop);
         AudioOutput.Attach(loop, backend.Audio);
-        loop.AddSystem(EnginePhase.FrameStart, () => hostMessages.Deliver(Deliver));
+        loop.AddSystem(EnginePhase.FrameStart, () =>
+        {
+            if (scene.HostMessagesReady)
+            {
+                hostMessages.Deliver(Deliver);
+            }
+        });
         loop.ApplicationPauseChanged += background =>
         {
             if (background)
@@ -131,7 +137,7 @@ public sealed class AppComposition
 
     private void Deliver(string message)
     {
-        Log.Info($"Host message: {message}");
+        Log.Info($"Host message: {LogText.Outside(message)}");
         scene.ReceiveHostMessage(message);
     }
 

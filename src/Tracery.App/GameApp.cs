@@ -1,7 +1,9 @@
 using Tracery.Engine;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
+using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
+using Tracery.Game.Bridge;
 using Tracery.Game.Content;
 using Tracery.Game.Layout;
 using Tracery.Game.Sound;
@@ -60,5 +62,19 @@ public sealed class GameApp : IAppScene
         });
     }
 
-    public void ReceiveHostMessage(string message) => Log.Info($"No receiver for the host message yet: {message}");
+    /// <summary>Once the receiver has sent itself its start-up commands, so that the host's come after them.</summary>
+    public bool HostMessagesReady => AutoAdSettings.Instance is { IsReceiving: true };
+
+    /// <summary>Hands the message to the object named "AutoAdSettings", as a phone's host addresses it.</summary>
+    public void ReceiveHostMessage(string message)
+    {
+        if (Node.Find(AutoAdSettings.ObjectName)?.GetComponent<AutoAdSettings>() is { } receiver)
+        {
+            receiver.Receiver(message);
+        }
+        else
+        {
+            Log.Warning($"No receiver for the host message: {LogText.Outside(message)}");
+        }
+    }
 }

@@ -13,6 +13,9 @@ public interface IAppScene
     /// <summary>Builds the scene's root nodes into <paramref name="loop"/>, whose input, tweens and sound are plugged in already; called once, before the first frame.</summary>
     void Build(EngineLoop loop, IPreferenceStore preferences);
 
+    /// <summary>Whether host messages can be taken now; until then they wait in their queue.</summary>
+    bool HostMessagesReady => true;
+
     /// <summary>One native host message, on the main thread, before the frame's updates.</summary>
     void ReceiveHostMessage(string message);
 }

@@ -43,6 +43,12 @@ public sealed record BuildSettings
 
     public string PushAppId { get; init; } = "3b8e1c47-92ad-4f06-b5e3-0c7d24a9e81f";
 
+    /// <summary>Seconds of play before the first eye-care reminder.</summary>
+    public string EyeFirstTime { get; init; } = "1200";
+
+    /// <summary>Seconds between eye-care reminders.</summary>
+    public string EyeRepeatTime { get; init; } = "1200";
+
     /// <summary>Reads the file at <paramref name="path"/> and then the overrides.</summary>
     /// <param name="environment">Looks up an environment variable; null or empty means unset.</param>
     public static BuildSettings Load(string path, Func<string, string?> environment)
@@ -69,6 +75,8 @@ public sealed record BuildSettings
             BundleVersion = Pick("bundleVersion", Defaults.BundleVersion),
             AttributionDevKey = Pick("attributionDevKey", Defaults.AttributionDevKey),
             PushAppId = Pick("pushAppId", Defaults.PushAppId),
+            EyeFirstTime = Pick("eyeFirstTime", Defaults.EyeFirstTime),
+            EyeRepeatTime = Pick("eyeRepeatTime", Defaults.EyeRepeatTime),
         };
     }
 
@@ -97,14 +105,14 @@ public sealed record BuildSettings
         {
             if (!File.Exists(path))
             {
-                Log.Warning($"Build settings: {path} not found; using the shipped defaults.");
+                Log.Warning($"Build settings: {LogText.Outside(path)} not found; using the shipped defaults.");
                 return values;
             }
 
             using var document = JsonDocument.Parse(File.ReadAllText(path));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Warning($"Build settings: {path} does not hold a JSON object; using the shipped defaults.");
+                Log.Warning($"Build settings: {LogText.Outside(path)} does not hold a JSON object; using the shipped defaults.");
                 return values;
             }
 
@@ -116,13 +124,13 @@ public sealed record BuildSettings
                 }
                 else
                 {
-                    Log.Warning($"Build settings: \"{member.Name}\" in {path} is not a non-empty text; using its default.");
+                    Log.Warning($"Build settings: \"{LogText.Outside(member.Name)}\" in {LogText.Outside(path)} is not a non-empty text; using its default.");
                 }
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Warning($"Build settings: {path} could not be read ({exception.Message}); using the shipped defaults.");
+            Log.Warning($"Build settings: {LogText.Outside(path)} could not be read ({LogText.Outside(exception.Message)}); using the shipped defaults.");
         }
 
         return values;

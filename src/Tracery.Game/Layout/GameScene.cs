@@ -119,6 +119,7 @@ public sealed class GameScene
         topMost.SetParent(canvas, false);
         dialogManager.dialogRootTopMost = topMost;
         sceneData.dialogManager = dialogManager;
+        Bridge.BridgeLayout.Build(canvas);
         canvas.SetParent(null, false);
 
         if (settings.StartStage is { } stage)
@@ -142,6 +143,7 @@ public sealed class GameScene
         SaveData.ClearInstance();
         Economy.TimerFlag.ClearInstance();
         DataSerializer.Reset();
+        Game.Bridge.BridgeState.Reset();
     }
 
     private static T Hidden<T>(T screen)

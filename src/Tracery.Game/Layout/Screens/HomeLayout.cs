@@ -28,6 +28,8 @@ public static class HomeLayout
         var sound = MenuParts.IconButton(root, "SoundButton", IconCatalogue.SoundOn, Palette.Card, Palette.Ink, new Vector2(1f, 1f), new Vector2(-SoundButtonInset, -SoundButtonInset), 128f, controller.OnSoundButtonClick);
         controller.soundOnImage = sound.Node.FindChild("Icon");
         controller.soundOffImage = MenuParts.IconShape(sound.Node, IconCatalogue.SoundOff, Palette.Ink, 128f * 0.55f, "SoundOff");
+        var version = MenuParts.Text(root, "VersionText", string.Empty, MenuParts.SmallSize, Palette.SoftInk, MenuParts.Bottom, new Vector2(0f, 90f), new Vector2(600f, 60f));
+        version.Node.AddComponent<Tracking.VersionText>().format = Bridge.BridgeWords.Version;
         root.SetParent(parent, false);
         return controller;
     }

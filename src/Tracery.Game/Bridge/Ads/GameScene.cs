@@ -1,0 +1,20 @@
+using Tracery.Engine.Diagnostics;
+using Tracery.Engine.Scene;
+
+namespace Tracery.Game.Bridge.Ads;
+
+/// <summary>Tells the framework's anti-addiction component to keep its loading panel and its on-screen log out of the game.</summary>
+public sealed class GameScene : Behaviour
+{
+    /// <summary>The anti-addiction loading panel; the desktop has none to hide.</summary>
+    public static bool AntiAddictionLoadingPanelShown { get; private set; } = true;
+
+    public static bool AntiAddictionLogShown { get; private set; } = true;
+
+    protected override void Start()
+    {
+        AntiAddictionLoadingPanelShown = false;
+        AntiAddictionLogShown = false;
+        Log.Info("Anti-addiction loading panel hidden, on-screen log off");
+    }
+}
