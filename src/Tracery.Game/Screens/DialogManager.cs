@@ -8,7 +8,7 @@ namespace Tracery.Game.Screens;
 /// Makes every dialog on demand from its template, above the screens: each new dialog above
 /// those made before it. Dialogs close themselves (their node is destroyed).
 /// </summary>
-public sealed class DialogManager : Behaviour
+public sealed partial class DialogManager : Behaviour
 {
     public Func<Node>? pauseDialogTemplate;
 

@@ -16,7 +16,4 @@ public static class BridgeWords
     public const string EyeMessage = "已经玩了一段时间了，让眼睛休息一下吧";
 
     public const string EyeClose = "知道了";
-
-    /// <summary>The version label of the home screen; the version at {0}.</summary>
-    public const string Version = "v{0}";
 }

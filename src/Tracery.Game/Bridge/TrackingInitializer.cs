@@ -4,8 +4,9 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.Timing;
 using Tracery.Game.Content;
 using Tracery.Game.Records;
+using Tracery.Game.Tracking;
 
-namespace Tracery.Game.Tracking;
+namespace Tracery.Game.Bridge;
 
 /// <summary>
 /// Starts the attribution service and sends the day-of-use milestone at start and on every
