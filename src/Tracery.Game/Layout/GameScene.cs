@@ -61,6 +61,7 @@ public sealed class GameScene
             InputModule.Attach(loop, settings.Pointer, settings.Keyboard);
         }
         PrefsStore.Current = settings.Preferences;
+        Engine.Platform.RemoteSettings.Source = settings.RemoteSettings ?? new Engine.Platform.MemoryRemoteSettings();
         TextData.Load(settings.Texts);
         ForgetLoadedRecords();
 
@@ -120,6 +121,7 @@ public sealed class GameScene
         dialogManager.dialogRootTopMost = topMost;
         sceneData.dialogManager = dialogManager;
         Bridge.BridgeLayout.Build(canvas);
+        Rewards.EconomyLayout.Build(dialogManager);
         canvas.SetParent(null, false);
 
         if (settings.StartStage is { } stage)
