@@ -116,6 +116,7 @@ public sealed class AppComposition
             quitting |= FramesRun >= options.LastFrame;
             window.BeginFrame(scene.Ground);
             drawing.Render(loop.Scene.RootNodes);
+            quitting |= !scene.AfterDraw();
             if (quitting && options.Screenshot is { } screenshot)
             {
                 window.SaveScreenshot(Path.GetFullPath(screenshot));

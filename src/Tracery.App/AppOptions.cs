@@ -24,6 +24,9 @@ public sealed record AppOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Where to write the contact sheet of every dialog; the app quits once it is written.</summary>
+    public string? DialogSheet { get; init; }
+
     /// <summary>Native host messages delivered at start, in command-line order.</summary>
     public IReadOnlyList<string> HostMessages { get; init; } = [];
 

@@ -20,6 +20,7 @@ public static class CommandLineParser
           --frames N            quit after N frames
           --screenshot FILE     write a PNG of the last frame just before quitting
                                 (without --frames, after the first 90 frames)
+          --dialog-sheet FILE   open every dialog in turn and write them side by side as one PNG
           --seed N              seed of the engine's random numbers, for repeatable pictures
           --host-message TEXT   deliver TEXT as a native host message at start (repeatable)
           --host-stdin          deliver each line of standard input as a host message
@@ -68,7 +69,7 @@ public static class CommandLineParser
                 continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--frames" or "--screenshot" or "--seed" or "--host-message" or "--stage" or "--lang"))
+            if (name is not ("--data-dir" or "--window" or "--frames" or "--screenshot" or "--seed" or "--host-message" or "--stage" or "--lang" or "--dialog-sheet"))
             {
                 return CommandLineResult.Fail($"unknown option '{name}'");
             }
@@ -145,18 +146,19 @@ public static class CommandLineParser
                 return null;
 
             case "--screenshot":
+            case "--dialog-sheet":
                 if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= 4)
                 {
-                    return $"--screenshot '{value}' must name a .png file";
+                    return $"{name} '{value}' must name a .png file";
                 }
 
                 var folder = Path.GetDirectoryName(Path.GetFullPath(value));
                 if (folder is not null && !Directory.Exists(folder))
                 {
-                    return $"--screenshot '{value}': folder '{folder}' does not exist";
+                    return $"{name} '{value}': folder '{folder}' does not exist";
                 }
 
-                options = options with { Screenshot = value };
+                options = name == "--screenshot" ? options with { Screenshot = value } : options with { DialogSheet = value };
                 return null;
 
             case "--seed":

@@ -1,13 +1,14 @@
 using Tracery.Engine;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
+using Tracery.Engine.Raylib.Platform;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
 using Tracery.Game.Bridge;
 using Tracery.Game.Content;
 using Tracery.Game.Layout;
-using Tracery.Game.Sound;
 using Tracery.Game.Screens.Texts;
+using Tracery.Game.Sound;
 
 namespace Tracery.App;
 
@@ -17,12 +18,14 @@ public sealed class GameApp : IAppScene
     private readonly StageWorlds worlds;
     private readonly TextData texts;
     private readonly StageAddress? startStage;
+    private readonly DialogSheet? dialogSheet;
 
-    public GameApp(StageWorlds worlds, TextData texts, StageAddress? startStage)
+    public GameApp(StageWorlds worlds, TextData texts, StageAddress? startStage, string? dialogSheetPath = null, float windowWidth = AppOptions.DefaultWindowWidth)
     {
         this.worlds = worlds;
         this.texts = texts;
         this.startStage = startStage;
+        dialogSheet = dialogSheetPath is null ? null : new DialogSheet(dialogSheetPath, windowWidth);
     }
 
     /// <summary>Names another content folder than the one beside the executable (for trying out content).</summary>
@@ -59,8 +62,11 @@ public sealed class GameApp : IAppScene
             Preferences = preferences,
             Sounds = SoundContent.From(new SoundLibrary()),
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
+            ShareSheet = new ClipboardShareSheet(),
         });
     }
+
+    public bool AfterDraw() => dialogSheet?.AfterDraw() ?? true;
 
     /// <summary>Once the receiver has sent itself its start-up commands, so that the host's come after them.</summary>
     public bool HostMessagesReady => AutoAdSettings.Instance is { IsReceiving: true };

@@ -18,4 +18,7 @@ public interface IAppScene
 
     /// <summary>One native host message, on the main thread, before the frame's updates.</summary>
     void ReceiveHostMessage(string message);
+
+    /// <summary>Called after each frame is drawn, before it is shown; false asks the app to quit after this frame.</summary>
+    bool AfterDraw() => true;
 }

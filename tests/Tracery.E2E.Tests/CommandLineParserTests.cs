@@ -14,6 +14,7 @@ public sealed class CommandLineParserTests
         { "--screenshot shot.png --frames 1", new AppOptions { Screenshot = "shot.png", Frames = 1 } },
         { "--lang en", new AppOptions { Language = TextLanguage.English } },
         { "--lang=zh", new AppOptions { Language = TextLanguage.Chinese } },
+        { "--dialog-sheet dialogs.png --window 1080x1920", new AppOptions { DialogSheet = "dialogs.png", WindowWidth = 1080, WindowHeight = 1920 } },
     };
 
     public static TheoryData<string, string> BadCommandLines => new()
@@ -30,6 +31,8 @@ public sealed class CommandLineParserTests
         { "--seed 99999999999", "not a whole number" },
         { "--screenshot shot.jpg", ".png" },
         { "--screenshot /no/such/folder/shot.png", "does not exist" },
+        { "--dialog-sheet sheet.jpg", "--dialog-sheet 'sheet.jpg' must name a .png file" },
+        { "--dialog-sheet /no/such/folder/sheet.png", "does not exist" },
         { "--data-dir --frames 3", "--data-dir needs a value" },
         { "--host-message", "--host-message needs a value" },
         { "--host-stdin=yes", "takes no value" },

@@ -11,15 +11,24 @@ namespace Tracery.Game.Bridge;
 /// <remarks>Process-wide like the framework it replaces; a new scene starts it afresh (<see cref="Reset"/>).</remarks>
 public static class AdFramework
 {
-    public static GamePlatform CurrentGamePlatform { get; set; } = GamePlatform.Vivo;
+    // The host's commands change these as a phone's native layer would; they live in one settings
+    // object that a reset replaces, so no command writes the framework's statics itself.
+    private static PlatformSettings settings = new();
 
-    public static AppPlatform AppPlatform { get; set; } = AppPlatform.Pc;
+    public static GamePlatform CurrentGamePlatform { get => settings.GamePlatform; set => settings.GamePlatform = value; }
+
+    public static AppPlatform AppPlatform { get => settings.AppPlatform; set => settings.AppPlatform = value; }
 
     /// <summary>Rewarded requests complete at once, without an ad.</summary>
-    public static bool SimulatedRewards { get; set; }
+    public static bool SimulatedRewards { get => settings.SimulatedRewards; set => settings.SimulatedRewards = value; }
 
     /// <summary>Whether buttons that lead to a rewarded ad carry the ad icon.</summary>
-    public static bool ShowRewardIcon { get; set; } = true;
+    public static bool ShowRewardIcon { get => settings.ShowRewardIcon; set => settings.ShowRewardIcon = value; }
+
+    /// <summary>The anti-addiction component's switches, which the ad-side scene turns off.</summary>
+    public static bool AntiAddictionLoadingPanelShown { get => settings.AntiAddictionLoadingPanelShown; set => settings.AntiAddictionLoadingPanelShown = value; }
+
+    public static bool AntiAddictionLogShown { get => settings.AntiAddictionLogShown; set => settings.AntiAddictionLogShown = value; }
 
     private static (GamePlatform, AppPlatform, bool, bool)? lastLogged;
 
@@ -103,10 +112,7 @@ public static class AdFramework
     /// <summary>Back to the settings of a fresh start.</summary>
     public static void Reset()
     {
-        CurrentGamePlatform = GamePlatform.Vivo;
-        AppPlatform = AppPlatform.Pc;
-        SimulatedRewards = false;
-        ShowRewardIcon = true;
+        settings = new PlatformSettings();
         Messages.Clear();
         RewardedVideoPresenter = null;
         WhiteInterstitialRequests = 0;
@@ -115,5 +121,20 @@ public static class AdFramework
         RewardedRequests = 0;
         Initialisations = 0;
         lastLogged = null;
+    }
+
+    private sealed class PlatformSettings
+    {
+        public GamePlatform GamePlatform { get; set; } = GamePlatform.Vivo;
+
+        public AppPlatform AppPlatform { get; set; } = AppPlatform.Pc;
+
+        public bool SimulatedRewards { get; set; }
+
+        public bool ShowRewardIcon { get; set; } = true;
+
+        public bool AntiAddictionLoadingPanelShown { get; set; } = true;
+
+        public bool AntiAddictionLogShown { get; set; } = true;
     }
 }

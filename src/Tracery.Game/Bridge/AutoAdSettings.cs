@@ -119,6 +119,19 @@ public sealed class AutoAdSettings : Behaviour
 #pragma warning restore CA1031
     }
 
+    /// <summary>
+    /// Makes <paramref name="receiver"/> the one receiver, before it wakes; the scene's composition
+    /// calls it. A second receiver while the first lives is refused and goes when it wakes.
+    /// </summary>
+    public static void Install(AutoAdSettings receiver)
+    {
+        ArgumentNullException.ThrowIfNull(receiver);
+        if (!IsAlive(Instance))
+        {
+            Instance = receiver;
+        }
+    }
+
     /// <summary>Forgets the receiver and the listeners of an earlier scene.</summary>
     internal static void ForgetInstance()
     {
@@ -128,14 +141,13 @@ public sealed class AutoAdSettings : Behaviour
 
     protected override void Awake()
     {
-        if (IsAlive(Instance) && Instance != this)
+        if (Instance != this)
         {
             Destroy();
             return;
         }
 
         Node.DontDestroyOnLoad();
-        Instance = this;
         Node.Name = ObjectName;
         orientation = Screen.Height >= Screen.Width ? Ori.Portrait : Ori.Landscape;
         Log.Info(orientation.ToString());

@@ -72,11 +72,13 @@ public sealed class EyeManager : Behaviour
         eyePanel?.SetActive(false);
     }
 
+    /// <summary>Makes <paramref name="reminder"/> the scene's reminder; the scene's composition calls it.</summary>
+    public static void Install(EyeManager reminder) => Instance = reminder;
+
     internal static void ForgetInstance() => Instance = null;
 
     protected override void Awake()
     {
-        Instance = this;
         Node.DontDestroyOnLoad();
         Enabled = false;
         AutoAdSettings.OnRefresh += SetOrientation;
@@ -92,10 +94,6 @@ public sealed class EyeManager : Behaviour
     protected override void OnDestroy()
     {
         AutoAdSettings.OnRefresh -= SetOrientation;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     /// <summary>Ticks on a fixed schedule of real time, so that long frames do not make it drift.</summary>

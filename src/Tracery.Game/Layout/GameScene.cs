@@ -9,8 +9,8 @@ using Tracery.Game.Layout.Screens;
 using Tracery.Game.Records;
 using Tracery.Game.Scene;
 using Tracery.Game.Screens;
-using Tracery.Game.Sound;
 using Tracery.Game.Screens.Texts;
+using Tracery.Game.Sound;
 using Tracery.Game.Storage;
 
 namespace Tracery.Game.Layout;
@@ -63,7 +63,6 @@ public sealed class GameScene
         PrefsStore.Current = settings.Preferences;
         Engine.Platform.RemoteSettings.Source = settings.RemoteSettings ?? new Engine.Platform.MemoryRemoteSettings();
         TextData.Load(settings.Texts);
-        ForgetLoadedRecords();
 
         var loaderNode = new Node("Loader");
         var loader = loaderNode.AddComponent<Loader>();
@@ -76,6 +75,7 @@ public sealed class GameScene
 
         var soundNode = new Node("SoundManager");
         var soundManager = soundNode.AddComponent<SoundManager>();
+        SoundManager.Install(soundManager);
         var sounds = settings.Sounds;
         soundManager.selectSE = sounds.Select;
         soundManager.connectOneSE = sounds.ConnectOne;
@@ -88,6 +88,7 @@ public sealed class GameScene
         var canvas = new Node("Canvas");
         canvas.AddComponent<Engine.Layout.Canvas>();
         var sceneData = canvas.AddComponent<SceneData>();
+        SceneData.Install(sceneData);
         sceneData.gameDataWorld1 = settings.World1;
         sceneData.gameDataWorld2 = settings.World2;
         sceneData.PointEffectTemplate = Play.PointEffectTemplate.Create;
@@ -109,11 +110,8 @@ public sealed class GameScene
         var dialogs = new Node("Dialogs");
         dialogs.Transform.StretchToParent();
         var dialogManager = dialogs.AddComponent<DialogManager>();
-        dialogManager.pauseDialogTemplate = PauseDialogLayout.Build;
-        dialogManager.resultDialogTemplate = ResultDialogLayout.Build;
-        dialogManager.tutorialDialog = TutorialDialogLayout.Template(TutorialType.Normal);
-        dialogManager.tutorialOneWayDialog = TutorialDialogLayout.Template(TutorialType.OneWay);
-        dialogManager.tutotialMultiWayDialog = TutorialDialogLayout.Template(TutorialType.MultiLine);
+        DialogTemplates.Register(dialogManager);
+        dialogManager.shareSheet = settings.ShareSheet;
         dialogs.SetParent(canvas, false);
         var topMost = new Node("DialogsTopMost");
         topMost.Transform.StretchToParent();
@@ -133,19 +131,6 @@ public sealed class GameScene
         }
 
         return new GameScene(loader, soundManager, sceneData, music);
-    }
-
-    /// <summary>A new scene reads the records afresh from its store.</summary>
-    private static void ForgetLoadedRecords()
-    {
-        ApplicationPersistanceInfo.ClearInstance();
-        StageClearPersistanceInfo.ClearInstance();
-        ItemPersistanceInfo.ClearInstance();
-        MetricsPersistanceInfo.ClearInstance();
-        SaveData.ClearInstance();
-        Economy.TimerFlag.ClearInstance();
-        DataSerializer.Reset();
-        Game.Bridge.BridgeState.Reset();
     }
 
     private static T Hidden<T>(T screen)

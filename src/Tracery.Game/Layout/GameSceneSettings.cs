@@ -2,8 +2,8 @@ using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
 using Tracery.Game.Data;
-using Tracery.Game.Sound;
 using Tracery.Game.Screens.Texts;
+using Tracery.Game.Sound;
 
 namespace Tracery.Game.Layout;
 
@@ -31,6 +31,9 @@ public sealed record GameSceneSettings
     public IPointerSource? Pointer { get; init; }
 
     public IKeyboardSource? Keyboard { get; init; }
+
+    /// <summary>Where the result dialog's share button sends its text; none shares nothing.</summary>
+    public Engine.Platform.IShareSheet? ShareSheet { get; init; }
 
     /// <summary>Integers set from outside by key (the bonus intervals); none gives an empty set that never changes.</summary>
     public Engine.Platform.IRemoteSettings? RemoteSettings { get; init; }

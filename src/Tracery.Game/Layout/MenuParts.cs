@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tracery.Engine;
+using Tracery.Engine.Layout;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
@@ -58,6 +59,30 @@ public static class MenuParts
         image.Color = Palette.Card;
         node.AddComponent<Shadow>();
         return image;
+    }
+
+    /// <summary>A list under the top of <paramref name="parent"/> that lays its children out in rows of <paramref name="columns"/> cells.</summary>
+    public static Node Grid(Node parent, string name, Vector2 position, Vector2 size, int columns, Vector2 cellSize, Vector2 spacing)
+    {
+        var list = Box(parent, name, Top, position, size);
+        var grid = list.AddComponent<GridLayoutGroup>();
+        grid.Columns = columns;
+        grid.CellSize = cellSize;
+        grid.Spacing = spacing;
+        grid.ChildAlignment = Top;
+        return list;
+    }
+
+    /// <summary>A free-standing rounded card of <paramref name="size"/> with a shadow, for a grid's button template; its image is given back.</summary>
+    public static Node GridCard(string name, Vector2 size, float cornerRadius, out Image image)
+    {
+        var node = new Node(name);
+        node.Transform.SetFixedSize(Centre, size);
+        image = node.AddComponent<Image>();
+        image.Shape = ShapeKind.RoundedRectangle;
+        image.CornerRadius = cornerRadius;
+        node.AddComponent<Shadow>();
+        return node;
     }
 
     /// <summary>A line of text centred in a box.</summary>

@@ -24,24 +24,17 @@ public sealed partial class GameRootController
     {
         clearFlag = true;
         ClearAnimation();
-        try
+        var (world, area, stage) = ShownNumbers();
+        NonBlocking.Attempt("GameRootController#StageClear tracking failed: ", () =>
         {
-            var (world, area, stage) = ShownNumbers();
             var metrics = MetricsPersistanceInfo.Instance;
             metrics.AddStageClearRecord(DeviceClock.UtcNow, world, area, stage);
             AnalyticsWrapper.LogStageEvent(AnalyticsWrapper.StageClearEventAction.clear_stage, world, area, stage);
             AnalyticsWrapper.LogStageEvent(AnalyticsWrapper.StageClearEventAction.clear_time, world, area, stage, PastTimeSec());
             metrics.Save();
-        }
-#pragma warning disable CA1031 // Tracking never stops the clear.
-        catch (Exception exception)
-#pragma warning restore CA1031
-        {
-            LogNonBlockingException("GameRootController#StageClear tracking failed: ", exception);
-        }
+        });
     }
 
-    /// <summary>Shield up, marker and music gone, a flash on every point; when all have ended, the stage's finish.</summary>
     public void ClearAnimation()
     {
         SceneData.ShowShield();
@@ -63,62 +56,10 @@ public sealed partial class GameRootController
     /// </summary>
     public void StageFinishProcess()
     {
-        var world = SceneData.Instance.WorldNumber;
-        var area = SceneData.AreaNumber;
-        var stage = SceneData.StageNumber;
-        try
-        {
-            resultDialogType = ClearDialogController.ClearDialogType.None;
-            resultDialogType = StageFinishCommand.Execute(world, area, stage, DeviceClock.UtcNow);
-        }
-#pragma warning disable CA1031 // A failing rule still leaves the stage cleared.
-        catch (Exception exception)
-#pragma warning restore CA1031
-        {
-            LogNonBlockingException("GameRootController#StageFinishCommand failed: ", exception);
-            try
-            {
-                StageClearPersistanceInfo.Instance.ClearStage(world, area, stage);
-                StageClearPersistanceInfo.Instance.Save(false);
-            }
-#pragma warning disable CA1031
-            catch (Exception fallback)
-#pragma warning restore CA1031
-            {
-                LogNonBlockingException("GameRootController#StageFinishProcess fallback save failed: ", fallback);
-            }
-        }
-
-        try
-        {
-            if (resultDialogType is ClearDialogController.ClearDialogType.HintPointAdd or ClearDialogController.ClearDialogType.ReviewRequestWithHintPointAdd)
-            {
-                ItemPersistanceInfo.Instance.AddHintItem(1);
-                ItemPersistanceInfo.Instance.Save(false);
-            }
-        }
-#pragma warning disable CA1031
-        catch (Exception exception)
-#pragma warning restore CA1031
-        {
-            LogNonBlockingException("GameRootController#StageFinishProcess item reward failed: ", exception);
-        }
-
-        try
-        {
-            PrefsSerializer.Save();
-        }
-#pragma warning disable CA1031
-        catch (Exception exception)
-#pragma warning restore CA1031
-        {
-            LogNonBlockingException("GameRootController#StageFinishProcess player prefs save failed: ", exception);
-        }
-
+        resultDialogType = StageFinishCommand.Finish(SceneData.Instance.WorldNumber, SceneData.AreaNumber, SceneData.StageNumber, DeviceClock.UtcNow);
         ResultDialogProcess();
     }
 
-    /// <summary>The result state, and the result dialog over the cleared figure: on to the next stage, or back to stage select.</summary>
     public void ResultDialogProcess()
     {
         SceneData.ChangeGameState(GameState.Result);

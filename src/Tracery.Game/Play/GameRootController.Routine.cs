@@ -50,7 +50,7 @@ public sealed partial class GameRootController
     {
         var (world, area, stage) = ShownNumbers();
         AnalyticsWrapper.LogStageEvent(AnalyticsWrapper.StageClearEventAction.play_stage, world, area, stage);
-        try
+        NonBlocking.Attempt("GameRootController#TrackingStartGame failed: ", () =>
         {
             var metrics = MetricsPersistanceInfo.Instance;
             var now = DeviceClock.UtcNow;
@@ -61,12 +61,6 @@ public sealed partial class GameRootController
 
             metrics.AddStageStartRecord(now, world, area, stage);
             metrics.Save();
-        }
-#pragma warning disable CA1031 // Tracking never stops play.
-        catch (Exception exception)
-#pragma warning restore CA1031
-        {
-            LogNonBlockingException("GameRootController#TrackingStartGame failed: ", exception);
-        }
+        });
     }
 }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Tracery.Engine.Input;
 using Tracery.Game.Data;
 using Tracery.Game.Play.Views;
-using Tracery.Game.Screens.Widgets;
 using Tracery.Game.Sound;
 
 namespace Tracery.Game.Play;

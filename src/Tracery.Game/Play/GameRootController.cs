@@ -62,7 +62,7 @@ public sealed partial class GameRootController : Behaviour, IPlayView
 
     public Node? luminousBackground;
 
-    private static Dictionary<LineInfo.Type, Func<Node>> lineTemplateMap = [];
+    private Dictionary<LineInfo.Type, Func<Node>> lineTemplateMap = [];
 
     private readonly List<PointController> pointControllers = [];
     private readonly List<LineController> lineControllers = [];
@@ -76,9 +76,7 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     private float startStageTimeSec;
     private float suspendTimeSecTotal;
     private float onPauseTimeSec;
-    private RectTransform? pointRootRectTrans;
     private RectTransform? headerRect;
-    private RectTransform? buttonsBGImageTransform;
     private int stageSetupVersion;
 
     /// <summary>True from the clear of the stage until the next set-up; input and hints stop meanwhile.</summary>
@@ -87,9 +85,9 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     /// <summary>Hints used on this stage visit; a reset keeps it, a new stage sets it to 0.</summary>
     public int UseHintCount { get; private set; }
 
-    public RectTransform PointRootRectTrans => pointRootRectTrans ??= pointsRootObject.Transform;
+    public RectTransform PointRootRectTrans => pointsRootObject.Transform;
 
-    public RectTransform ButtonsBGImageTransform => buttonsBGImageTransform ??= buttonsBGImage.Transform;
+    public RectTransform ButtonsBGImageTransform => buttonsBGImage.Transform;
 
     /// <summary>The rectangle of the header in use.</summary>
     public RectTransform HeaderRect => headerRect ??= basicHeader.Rect;
@@ -148,19 +146,7 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     }
 
     /// <summary>Logs a caught failure with <paramref name="message"/> in front and goes on; should the logging fail too, the engine's log gets it.</summary>
-    public static void LogNonBlockingException(string message, Exception? ex)
-    {
-        try
-        {
-            AnalyticsWrapper.LogException(message + (ex?.ToString() ?? string.Empty), false);
-        }
-#pragma warning disable CA1031 // The last resort of error reporting must not raise.
-        catch (Exception)
-#pragma warning restore CA1031
-        {
-            Engine.Diagnostics.Log.Error(message, ex);
-        }
-    }
+    public static void LogNonBlockingException(string message, Exception? ex) => NonBlocking.Report(message, ex);
 
     protected override void Awake()
     {

@@ -1,4 +1,4 @@
-using Tracery.Game.Screens;
+using Tracery.Game.Storage;
 using Tracery.Game.Tracking;
 using static Tracery.Game.ClearDialogController;
 
@@ -24,6 +24,33 @@ public static class StageFinishCommand
     /// in world <paramref name="worldNumber"/>, the stage now on screen. <paramref name="utcNow"/>
     /// is the device's UTC time, from which the day milestones count.
     /// </summary>
+    /// <summary>
+    /// The whole finish of a cleared stage, each step unable to stop the others: <see cref="Execute"/>
+    /// (when it fails, the clear alone is still saved), the hint its dialog grants, and the flush of the
+    /// preferences.
+    /// </summary>
+    /// <returns>The dialog that follows the result; <see cref="ClearDialogType.None"/> when the rules failed.</returns>
+    public static ClearDialogType Finish(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow)
+    {
+        var dialog = ClearDialogType.None;
+        if (!NonBlocking.Attempt("GameRootController#StageFinishCommand failed: ", () => dialog = Execute(worldNumber, areaNumber, stageNumber, utcNow)))
+        {
+            NonBlocking.Attempt("GameRootController#StageFinishProcess fallback save failed: ", () => SetClearData(worldNumber, areaNumber, stageNumber));
+        }
+
+        if (dialog is ClearDialogType.HintPointAdd or ClearDialogType.ReviewRequestWithHintPointAdd)
+        {
+            NonBlocking.Attempt("GameRootController#StageFinishProcess item reward failed: ", () =>
+            {
+                ItemPersistanceInfo.Instance.AddHintItem(1);
+                ItemPersistanceInfo.Instance.Save(false);
+            });
+        }
+
+        NonBlocking.Attempt("GameRootController#StageFinishProcess player prefs save failed: ", PrefsSerializer.Save);
+        return dialog;
+    }
+
     public static ClearDialogType Execute(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow)
     {
         clearScreenImpressionCount++;

@@ -1,3 +1,4 @@
+using Tracery.Game.Economy;
 using Tracery.Engine.Scene;
 using Tracery.Game.Data;
 
@@ -10,23 +11,28 @@ public sealed partial class SceneData
 
     /// <summary>The scene's context.</summary>
     /// <exception cref="InvalidOperationException">Read before the context was created or after it was destroyed.</exception>
-    public static SceneData Instance
-    {
-        get => instance ?? throw new InvalidOperationException("The scene has no SceneData.");
-        private set => instance = value;
-    }
+    public static SceneData Instance => instance ?? throw new InvalidOperationException("The scene has no SceneData.");
+
+    /// <summary>Makes <paramref name="context"/> the scene's context; the scene's composition calls it once per scene.</summary>
+    public static void Install(SceneData context) => instance = context;
+
+    /// <summary>No context, as in a fresh process.</summary>
+    internal static void Forget() => instance = null;
 
     /// <summary>Whether a context exists (it is created with the scene).</summary>
     public static bool HasInstance => instance is not null;
+
+    /// <summary>Whether the context has woken and made its colour theme; layouts built before that use the plain palette.</summary>
+    public static bool IsAwake => instance?.colorData is not null;
 
     /// <summary>The same array as <see cref="Constants.HintStage"/>.</summary>
     public static int[] HintStage => Constants.HintStage;
 
     /// <summary>The first stage of world 0 with a one-way segment, found when the context was created; null when there is none.</summary>
-    public static StageInfo? FirstStageOfOneWay { get; private set; }
+    public static StageInfo? FirstStageOfOneWay => instance?.firstStageOfOneWay;
 
     /// <summary>The first stage of world 0 with a twice-traced segment; null when there is none.</summary>
-    public static StageInfo? FirstStageOfMultiLine { get; private set; }
+    public static StageInfo? FirstStageOfMultiLine => instance?.firstStageOfMultiLine;
 
     /// <summary>The colour theme, made with the context.</summary>
     public static ColorData ColorData => Instance.colorData ?? throw new InvalidOperationException("The scene context is not awake yet.");
@@ -91,7 +97,18 @@ public sealed partial class SceneData
     /// the music (stopped for Result, play music for Game, the world's menu music otherwise);
     /// then the new state is current.
     /// </summary>
-    public static void ChangeGameState(GameState gameState) => Instance.ChangeGameStateInternal(gameState);
+    public static void ChangeGameState(GameState gameState)
+    {
+        var context = Instance;
+        if (gameState == context.CurrentGameState)
+        {
+            return;
+        }
+
+        // The shop's switch is process-wide, so it is set here rather than by the context itself.
+        IAPInitializer.EnebleErrorDialog = gameState is GameState.LevelSelect or GameState.Result or GameState.Shop;
+        context.ChangeGameStateInternal(gameState);
+    }
 
     /// <summary>The following stage, from the last back to the first, set up afresh (through Result).</summary>
     public static void NextStage()

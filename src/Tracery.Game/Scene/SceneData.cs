@@ -50,6 +50,8 @@ public sealed partial class SceneData : Behaviour
     private int stageNumber;
     private GameState currentGameState = GameState.None;
     private ApplicationPersistanceInfo? applicationPersistanceInfo;
+    private StageInfo? firstStageOfOneWay;
+    private StageInfo? firstStageOfMultiLine;
 
 
     /// <summary>The current world, 0 (Basic) or 1 (Luminous). Level select sets it; entering Home resets it to 0.</summary>
@@ -62,15 +64,14 @@ public sealed partial class SceneData : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
         colorData = new ColorData();
         worldInfoList.Add(gameDataWorld1.worldInfo);
         worldInfoList.Add(gameDataWorld2.worldInfo);
 
         // Our canvas needs no camera: it maps itself onto the window.
         RemoveDuplicateEventSystems();
-        FirstStageOfOneWay = worldInfoList[WorldNumber].FirstStageOfOneWay();
-        FirstStageOfMultiLine = worldInfoList[WorldNumber].FirstStageOfMulitiLine();
+        firstStageOfOneWay = worldInfoList[WorldNumber].FirstStageOfOneWay();
+        firstStageOfMultiLine = worldInfoList[WorldNumber].FirstStageOfMulitiLine();
     }
 
     protected override void Start()
@@ -79,14 +80,6 @@ public sealed partial class SceneData : Behaviour
         SoundManager.Instance?.SetVolume(applicationPersistanceInfo.SoundEnable ? 1f : 0f);
         levelSelectRootController?.Initialize();
         ChangeGameState(GameState.Home);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     /// <summary>
@@ -121,7 +114,6 @@ public sealed partial class SceneData : Behaviour
             return;
         }
 
-        IAPInitializer.EnebleErrorDialog = nextState is GameState.LevelSelect or GameState.Result or GameState.Shop;
         if (nextState == GameState.Home)
         {
             WorldNumber = 0;

@@ -1,8 +1,8 @@
 using Tracery.Engine.Scene;
 using Tracery.Game.Records;
+using Tracery.Game.Screens.Texts;
 using Tracery.Game.Scene;
 using Tracery.Game.Sound;
-using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Screens;
 

@@ -53,6 +53,12 @@ public sealed partial class SoundManager : Behaviour
 
     public static SoundManager? Instance { get; private set; }
 
+    /// <summary>Makes <paramref name="manager"/> the scene's sound; the scene's composition calls it once per scene.</summary>
+    public static void Install(SoundManager manager) => Instance = manager;
+
+    /// <summary>No sound manager, as in a fresh process.</summary>
+    internal static void Forget() => Instance = null;
+
     /// <summary>The volume last set with <see cref="SetVolume"/>; 0 when never set.</summary>
     public float CurrentVolume => currentVolume;
 
@@ -161,7 +167,6 @@ public sealed partial class SoundManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
         bgmAudioSource = Node.AddComponent<AudioChannel>();
         seAudioSources = new AudioChannel[EffectChannelCount];
         for (var i = 0; i < seAudioSources.Length; i++)
@@ -170,11 +175,4 @@ public sealed partial class SoundManager : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 }

@@ -13,7 +13,7 @@ public sealed class BuildSettingsTests : IDisposable
     [Fact]
     public void TheShippedFileHoldsTheDocumentedDefaults()
     {
-        var shipped = Path.Combine(RepositoryRoot(), "content", BuildSettings.FileName);
+        var shipped = Path.Combine(ContentFolder.RepositoryRoot, "content", BuildSettings.FileName);
 
         var settings = BuildSettings.Load(shipped, _ => null);
 
@@ -74,16 +74,5 @@ public sealed class BuildSettingsTests : IDisposable
         var path = Path.Combine(folder, BuildSettings.FileName);
         File.WriteAllText(path, text);
         return path;
-    }
-
-    private static string RepositoryRoot()
-    {
-        var directory = new DirectoryInfo(AppContext.BaseDirectory);
-        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Tracery.slnx")))
-        {
-            directory = directory.Parent;
-        }
-
-        return directory?.FullName ?? throw new DirectoryNotFoundException("The repository root was not found.");
     }
 }

@@ -27,7 +27,7 @@ public sealed class FontCoverageTests
     [InlineData("NotoSansCJKsc-Bold.otf")]
     public void EveryCharacterTheGameCanShowIsInTheFont(string fontFile)
     {
-        var mapped = OpenTypeCharacterMap.Read(File.ReadAllBytes(Path.Combine(ContentFolder(), "fonts", fontFile)));
+        var mapped = OpenTypeCharacterMap.Read(File.ReadAllBytes(Path.Combine(ContentFolder.Path, "fonts", fontFile)));
 
         var missing = CharactersTheGameShows()
             .Where(pair => !mapped.Contains(pair.Key))
@@ -42,8 +42,8 @@ public sealed class FontCoverageTests
     [InlineData("NotoSansCJKsc-Bold.otf")]
     public void EveryTextOfBothLanguagesIsInTheFont(string fontFile)
     {
-        var mapped = OpenTypeCharacterMap.Read(File.ReadAllBytes(Path.Combine(ContentFolder(), "fonts", fontFile)));
-        var table = TextContentLoader.Load(ContentFolder());
+        var mapped = OpenTypeCharacterMap.Read(File.ReadAllBytes(Path.Combine(ContentFolder.Path, "fonts", fontFile)));
+        var table = TextContentLoader.Load(ContentFolder.Path);
         var texts = table.JpTextElementList.Concat(table.EnTextElementList).Select(element => element.TextValue)
             .Concat(FixedTexts.All).Concat(table.EnglishFixedTexts.Values);
 
@@ -58,7 +58,7 @@ public sealed class FontCoverageTests
     [InlineData("NotoSansCJKsc-Bold.otf")]
     public void FontHoldsOnlyTheSubset(string fontFile)
     {
-        var mapped = OpenTypeCharacterMap.Read(File.ReadAllBytes(Path.Combine(ContentFolder(), "fonts", fontFile)));
+        var mapped = OpenTypeCharacterMap.Read(File.ReadAllBytes(Path.Combine(ContentFolder.Path, "fonts", fontFile)));
 
         Assert.Contains('A', mapped);
         Assert.Contains('基', mapped);
@@ -91,7 +91,7 @@ public sealed class FontCoverageTests
             Add(text, $"fixed string \"{text}\"");
         }
 
-        var content = ContentFolder();
+        var content = ContentFolder.Path;
         var source = Path.Combine(Path.GetDirectoryName(content)!, "src");
         foreach (var path in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
             .Where(path => !path.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
@@ -121,19 +121,6 @@ public sealed class FontCoverageTests
         JsonValueKind.Array => element.EnumerateArray().SelectMany(StringsOf),
         _ => [],
     };
-
-    private static string ContentFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tracery.slnx")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("the repository root (Tracery.slnx) is not above the test's folder");
-    }
 
     /// <summary>Reads the Unicode character map of an OpenType file: formats 4 and 12, the ones fonts carry for Unicode.</summary>
     private static class OpenTypeCharacterMap

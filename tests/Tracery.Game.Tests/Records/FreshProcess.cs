@@ -1,6 +1,5 @@
+using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
-using Tracery.Game.Content;
-using Tracery.Game.Records;
 using Tracery.Game.Storage;
 
 namespace Tracery.Game.Tests.Records;
@@ -23,17 +22,5 @@ public static class FreshProcess
     }
 
     /// <summary>Forgets everything in memory; the store keeps its entries, as after a relaunch.</summary>
-    public static void Restart()
-    {
-        ApplicationPersistanceInfo.ClearInstance();
-        StageClearPersistanceInfo.ClearInstance();
-        ItemPersistanceInfo.ClearInstance();
-        MetricsPersistanceInfo.ClearInstance();
-        PrefsSerializer.ResetChangeFlag();
-        UnreadableRecords.Forget();
-        StageFinishCommand.ResetImpressionCount();
-        SaveData.ClearInstance();
-        Tracery.Game.Economy.TimerFlag.ClearInstance();
-        DataSerializer.Reset();
-    }
+    public static void Restart() => EngineState.ResetAll();
 }

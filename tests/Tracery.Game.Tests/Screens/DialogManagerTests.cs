@@ -95,8 +95,10 @@ public sealed class DialogManagerTests
         ChangeGameState(GameState.Game);
         ChangeGameState(GameState.Result);
         var dialog = SceneData.DialogManager.ShowResultDialog();
+        rig.Host.Advance(1.1);
 
         Tap("NextButton", dialog.Node);
+        rig.Frame();
 
         Assert.True(IsGameState(expected));
         Assert.Equal(expectedStage, StageNumber);

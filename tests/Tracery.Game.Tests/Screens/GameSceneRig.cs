@@ -7,8 +7,8 @@ using Tracery.Game.Play;
 using Tracery.Game.Records;
 using Tracery.Game.Scene;
 using Tracery.Game.Screens;
-using Tracery.Game.Sound;
 using Tracery.Game.Screens.Texts;
+using Tracery.Game.Sound;
 
 namespace Tracery.Game.Tests.Screens;
 
@@ -19,11 +19,11 @@ namespace Tracery.Game.Tests.Screens;
 /// </summary>
 internal sealed class GameSceneRig
 {
-    private static readonly Lazy<StageWorlds> shippedStages = new(() => StageContentLoader.LoadWorlds(ContentFolder()));
+    private static readonly Lazy<StageWorlds> shippedStages = new(() => StageContentLoader.LoadWorlds(Content.ContentFolder.Path));
 
     private static readonly Lazy<(byte[] Chinese, byte[] English)> shippedTexts = new(() => (
-        File.ReadAllBytes(Path.Combine(ContentFolder(), TextContentLoader.ChineseFile)),
-        File.ReadAllBytes(Path.Combine(ContentFolder(), TextContentLoader.EnglishFile))));
+        File.ReadAllBytes(Path.Combine(Content.ContentFolder.Path, TextContentLoader.ChineseFile)),
+        File.ReadAllBytes(Path.Combine(Content.ContentFolder.Path, TextContentLoader.EnglishFile))));
 
     public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null, TextLanguage language = TextLanguage.Chinese)
     {
@@ -96,19 +96,5 @@ internal sealed class GameSceneRig
         var texts = TextContentLoader.Parse(chinese, TextContentLoader.ChineseFile, english, TextContentLoader.EnglishFile);
         texts.ChosenLanguage = language;
         return texts;
-    }
-
-    private static string ContentFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var content = Path.Combine(folder.FullName, "content");
-            if (File.Exists(Path.Combine(content, StageContentLoader.BasicFile)))
-            {
-                return content;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content/stages above the test's folder.");
     }
 }

@@ -117,7 +117,64 @@ internal static class FolderDependencies
         }
 
         found.AddRange(body.LocalVariables.Select(local => local.LocalType));
-        var code = body.GetILAsByteArray() ?? [];
+        foreach (var (_, member) in Instructions(method))
+        {
+            found.AddRange(member switch
+            {
+                Type used => [used],
+                FieldInfo field => [field.DeclaringType!, field.FieldType],
+                MethodInfo called => [called.DeclaringType!, called.ReturnType, .. called.GetParameters().Select(parameter => parameter.ParameterType), .. called.GetGenericArguments()],
+                ConstructorInfo made => [made.DeclaringType!],
+                _ => [],
+            });
+        }
+
+        return Expand(found);
+    }
+
+    /// <summary>Every instance method of the game that writes a static field of the game directly, as "Type.Method writes Field".</summary>
+    public static List<string> StaticWritesFromInstanceMethods(Assembly assembly)
+    {
+        var writes = new List<string>();
+        foreach (var type in assembly.GetTypes().Where(type => FolderOf(Outermost(type)) is not null))
+        {
+            foreach (var method in type.GetMethods(Everything).Cast<MethodBase>().Concat(type.GetConstructors(Everything)).Where(method => !method.IsStatic))
+            {
+                writes.AddRange(StaticWrites(method, followSetters: true).Select(write => $"{type.FullName}.{method.Name} {write}"));
+            }
+        }
+
+        return writes;
+    }
+
+    private static List<string> StaticWrites(MethodBase method, bool followSetters)
+    {
+        var writes = new List<string>();
+        foreach (var (opCode, member) in Instructions(method))
+        {
+            if (opCode == OpCodes.Stsfld && member is FieldInfo field
+                && field.DeclaringType is { } holder && FolderOf(Outermost(holder)) is not null && !holder.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)))
+            {
+                writes.Add($"writes {holder.Name}.{field.Name}");
+            }
+
+            // A static property's setter that writes a static field counts as that write; one that
+            // forwards to an instance (the scene context's accessors) does not.
+            if (followSetters && (opCode == OpCodes.Call || opCode == OpCodes.Callvirt) && member is MethodInfo { IsStatic: true, IsSpecialName: true } setter
+                && setter.Name.StartsWith("set_", StringComparison.Ordinal) && setter.DeclaringType is { } owner && FolderOf(Outermost(owner)) is not null
+                && StaticWrites(setter, followSetters: false).Count > 0)
+            {
+                writes.Add($"sets {owner.Name}.{setter.Name[4..]}");
+            }
+        }
+
+        return writes;
+    }
+
+    /// <summary>The instructions of a method body, each with the field, method or type it names (none for the rest).</summary>
+    private static IEnumerable<(OpCode OpCode, MemberInfo? Member)> Instructions(MethodBase method)
+    {
+        var code = method.GetMethodBody()?.GetILAsByteArray() ?? [];
         var typeArguments = method.DeclaringType?.IsGenericType == true ? method.DeclaringType.GetGenericArguments() : null;
         var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
         for (var at = 0; at < code.Length;)
@@ -129,23 +186,12 @@ internal static class FolderDependencies
             }
 
             var opCode = opCodes[value];
-            if (opCode.OperandType is OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineType or OperandType.InlineTok)
-            {
-                var member = method.Module.ResolveMember(BitConverter.ToInt32(code, at), typeArguments, methodArguments);
-                found.AddRange(member switch
-                {
-                    Type used => [used],
-                    FieldInfo field => [field.DeclaringType!, field.FieldType],
-                    MethodInfo called => [called.DeclaringType!, called.ReturnType, .. called.GetParameters().Select(parameter => parameter.ParameterType), .. called.GetGenericArguments()],
-                    ConstructorInfo made => [made.DeclaringType!],
-                    _ => [],
-                });
-            }
-
+            var member = opCode.OperandType is OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineType or OperandType.InlineTok
+                ? method.Module.ResolveMember(BitConverter.ToInt32(code, at), typeArguments, methodArguments)
+                : null;
             at += OperandSize(opCode, code, at);
+            yield return (opCode, member);
         }
-
-        return Expand(found);
     }
 
     private static int OperandSize(OpCode opCode, byte[] code, int at) => opCode.OperandType switch

@@ -7,14 +7,14 @@ namespace Tracery.Game.Bridge.Ads;
 public sealed class GameScene : Behaviour
 {
     /// <summary>The anti-addiction loading panel; the desktop has none to hide.</summary>
-    public static bool AntiAddictionLoadingPanelShown { get; private set; } = true;
+    public static bool AntiAddictionLoadingPanelShown => AdFramework.AntiAddictionLoadingPanelShown;
 
-    public static bool AntiAddictionLogShown { get; private set; } = true;
+    public static bool AntiAddictionLogShown => AdFramework.AntiAddictionLogShown;
 
     protected override void Start()
     {
-        AntiAddictionLoadingPanelShown = false;
-        AntiAddictionLogShown = false;
+        AdFramework.AntiAddictionLoadingPanelShown = false;
+        AdFramework.AntiAddictionLogShown = false;
         Log.Info("Anti-addiction loading panel hidden, on-screen log off");
     }
 }

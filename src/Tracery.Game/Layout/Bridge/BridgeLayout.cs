@@ -2,6 +2,7 @@ using Tracery.Engine;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Bridge;
+using Tracery.Game.Records;
 using Tracery.Game.Tracking;
 
 namespace Tracery.Game.Layout.Bridge;
@@ -17,11 +18,15 @@ public static class BridgeLayout
     /// <summary>Builds them; the canvas parts go on top of everything <paramref name="canvas"/> holds so far, the video layer last.</summary>
     public static void Build(Node canvas)
     {
+        // Made asleep so that it is the installed receiver by the time it wakes.
         var receiver = new Node(AutoAdSettings.ObjectName);
+        receiver.SetActive(false);
         var settings = receiver.AddComponent<AutoAdSettings>();
         settings.platform = GamePlatform.Vivo;
         settings.模拟激励 = false;
+        AutoAdSettings.Install(settings);
         receiver.SetParent(null, false);
+        receiver.SetActive(true);
 
         EyeManagerLayout.Build(canvas);
         Letterbox(canvas);

@@ -5,6 +5,7 @@ using Tracery.Game.Bridge;
 using Tracery.Game.Content;
 using Tracery.Game.Layout.Dialogs;
 using Tracery.Game.Layout.Icons;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Layout.Bridge;
 
@@ -19,6 +20,7 @@ public static class EyeManagerLayout
         var node = new Node("EyeManager");
         node.Transform.StretchToParent();
         var eye = node.AddComponent<EyeManager>();
+        EyeManager.Install(eye);
         eye.firstTime = Seconds(BuildSettings.Current.EyeFirstTime);
         eye.repeatTime = Seconds(BuildSettings.Current.EyeRepeatTime);
         Panel("EyePanelLandscape", new Vector2(1180f, 620f), new Vector2(0f, 30f), new Vector2(0f, -200f)).SetParent(node, false);
@@ -36,10 +38,10 @@ public static class EyeManagerLayout
         var root = DialogParts.Backdrop(name, size, out var card);
         root.SetActive(false);
         void Close() => root.SetActive(false);
-        MenuParts.Text(card, "Title", BridgeWords.EyeTitle, MenuParts.TitleSize, Palette.Ink, MenuParts.Top, new Vector2(0f, -120f), new Vector2(size.X - 200f, 120f), bold: true);
-        var message = MenuParts.Text(card, "Message", BridgeWords.EyeMessage, MenuParts.BodySize, Palette.SoftInk, MenuParts.Centre, messageAt, new Vector2(size.X - 140f, 160f));
+        MenuParts.Text(card, "Title", TextData.TextByKey(ScreenTextKeys.EyeCareTitle), MenuParts.TitleSize, Palette.Ink, MenuParts.Top, new Vector2(0f, -120f), new Vector2(size.X - 200f, 120f), bold: true);
+        var message = MenuParts.Text(card, "Message", TextData.TextByKey(ScreenTextKeys.EyeCareMessage), MenuParts.BodySize, Palette.SoftInk, MenuParts.Centre, messageAt, new Vector2(size.X - 140f, 160f));
         message.Wrap = true;
-        MenuParts.TextButton(card, "CloseTextButton", BridgeWords.EyeClose, DialogParts.Accent(), Palette.Card, MenuParts.Centre, buttonAt, new Vector2(480f, 140f), Close);
+        MenuParts.TextButton(card, "CloseTextButton", TextData.TextByKey(ScreenTextKeys.EyeCareClose), DialogParts.Accent(), Palette.Card, MenuParts.Centre, buttonAt, new Vector2(480f, 140f), Close);
         MenuParts.IconButton(card, "CloseButton", IconCatalogue.Close, Palette.Ground, Palette.Ink, new Vector2(1f, 1f), new Vector2(-80f, -80f), 96f, Close);
         return root;
     }

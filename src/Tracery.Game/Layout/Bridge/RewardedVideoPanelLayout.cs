@@ -6,6 +6,7 @@ using Tracery.Engine.UI;
 using Tracery.Game.Bridge;
 using Tracery.Game.Layout.Dialogs;
 using Tracery.Game.Layout.Icons;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Layout.Bridge;
 
@@ -37,8 +38,8 @@ public static class RewardedVideoPanelLayout
         var root = DialogParts.Backdrop(Name, new Vector2(940f, 1040f), out var card);
         var panel = root.AddComponent<RewardedVideoPanel>();
         panel.eventId = eventId;
-        panel.countdownFormat = BridgeWords.VideoCountdown;
-        MenuParts.Text(card, "Title", BridgeWords.VideoTitle, MenuParts.HeaderSize, Palette.Ink, MenuParts.Top, new Vector2(0f, -110f), new Vector2(700f, 100f), bold: true);
+        panel.countdownFormat = TextData.TextByKey(ScreenTextKeys.VideoAdCountdown)!;
+        MenuParts.Text(card, "Title", TextData.TextByKey(ScreenTextKeys.VideoAdTitle), MenuParts.HeaderSize, Palette.Ink, MenuParts.Top, new Vector2(0f, -110f), new Vector2(700f, 100f), bold: true);
 
         var screen = MenuParts.Box(card, "Video", MenuParts.Centre, new Vector2(0f, 60f), new Vector2(800f, 450f));
         var screenImage = screen.AddComponent<Image>();
@@ -54,7 +55,7 @@ public static class RewardedVideoPanelLayout
         playImage.RaycastTarget = false;
 
         panel.countdownText = MenuParts.Text(card, "Countdown", string.Empty, MenuParts.BodySize, Palette.SoftInk, MenuParts.Bottom, new Vector2(0f, 170f), new Vector2(800f, 90f));
-        var claim = MenuParts.TextButton(card, "ClaimButton", BridgeWords.Claim, DialogParts.Accent(), Palette.Card, MenuParts.Bottom, new Vector2(0f, 170f), new Vector2(560f, 150f), panel.OnClaimClick);
+        var claim = MenuParts.TextButton(card, "ClaimButton", TextData.Fixed(FixedTexts.ClaimReward), DialogParts.Accent(), Palette.Card, MenuParts.Bottom, new Vector2(0f, 170f), new Vector2(560f, 150f), panel.OnClaimClick);
         panel.claimButton = claim.Node;
         claim.Node.SetActive(false);
         MenuParts.IconButton(card, "CloseButton", IconCatalogue.Close, Palette.Ground, Palette.Ink, new Vector2(1f, 1f), new Vector2(-80f, -80f), 96f, panel.OnCloseClick);

@@ -1,23 +1,36 @@
 using System.Numerics;
 using Tracery.Engine.Scene;
+using Tracery.Engine.UI;
 using Tracery.Game.Layout.Icons;
 using Tracery.Game.Screens.Dialogs;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Layout.Dialogs;
 
-/// <summary>The result of a stage: a star, the congratulation, next stage and back.</summary>
+/// <summary>
+/// The result of a stage: a star badge, the congratulation, next stage in the level's colour,
+/// and home, shop and share as round buttons under it. It slides in from above, so it does not
+/// fade in like the other dialogs.
+/// </summary>
 public static class ResultDialogLayout
 {
     public static Node Build()
     {
         var accent = DialogParts.Accent();
-        var root = DialogParts.Backdrop("ResultDialog", new Vector2(900f, 900f), out var card);
+        var root = DialogParts.Backdrop("ResultDialog", new Vector2(DialogParts.CardWidth, 1060f), out var card, opening: false);
         var controller = root.AddComponent<ResultDialogController>();
-        MenuParts.IconShape(card, IconCatalogue.Star, accent, 220f).Transform.AnchoredPosition = new Vector2(0f, 230f);
-        MenuParts.Text(card, "Title", ResultDialogController.TitleText, MenuParts.TitleSize, Palette.Ink, MenuParts.Centre, new Vector2(0f, 40f), new Vector2(800f, 120f), bold: true);
-        var size = new Vector2(600f, 150f);
-        MenuParts.TextButton(card, "NextButton", ResultDialogController.NextText, accent, Palette.Card, MenuParts.Centre, new Vector2(0f, -130f), size, controller.OnNextClick);
-        MenuParts.TextButton(card, "BackButton", ResultDialogController.BackText, Palette.Ground, Palette.Ink, MenuParts.Centre, new Vector2(0f, -310f), size, controller.OnBackClick);
+        DialogParts.Badge(card, IconCatalogue.Star, accent, 210f, 260f);
+        controller.congrat = MenuParts.Text(card, "Congrat", string.Empty, 88f, Palette.Ink, MenuParts.Centre, new Vector2(0f, 90f), new Vector2(860f, 140f), bold: true);
+        var next = DialogParts.Primary(card, "NextButton", new Vector2(0f, 330f), controller.OnNextClick);
+        DialogParts.Caption(next).Text = TextData.TextByKey(ScreenTextKeys.ResultDialogNextButton) ?? string.Empty;
+        MenuParts.IconShape(next.Node, IconCatalogue.ArrowRight, Palette.Card, 56f).Transform.AnchoredPosition = new Vector2(250f, 0f);
+        var home = Round(card, "HomeButton", IconCatalogue.Back, -220f, controller.OnHomeClick);
+        var shop = Round(card, "ShopButton", IconCatalogue.Shop, 0f, controller.OnShopClick);
+        var share = Round(card, "ShareButton", IconCatalogue.Share, 220f, controller.OnShareClick);
+        controller.buttons = [next, home, shop, share];
         return root;
     }
+
+    private static Button Round(Node card, string name, Engine.UI.VectorIcon icon, float x, Action onClick) =>
+        MenuParts.IconButton(card, name, icon, Palette.Ground, Palette.Ink, MenuParts.Bottom, new Vector2(x, 150f), 150f, onClick);
 }

@@ -29,7 +29,7 @@ public static class HomeLayout
         controller.soundOnImage = sound.Node.FindChild("Icon");
         controller.soundOffImage = MenuParts.IconShape(sound.Node, IconCatalogue.SoundOff, Palette.Ink, 128f * 0.55f, "SoundOff");
         var version = MenuParts.Text(root, "VersionText", string.Empty, MenuParts.SmallSize, Palette.SoftInk, MenuParts.Bottom, new Vector2(0f, 90f), new Vector2(600f, 60f));
-        version.Node.AddComponent<Tracking.VersionText>().format = TextData.Fixed(FixedTexts.VersionLabel);
+        version.Node.AddComponent<Tracking.VersionText>().format = TextData.TextByKey(ScreenTextKeys.VersionLabel)!;
         root.SetParent(parent, false);
         return controller;
     }

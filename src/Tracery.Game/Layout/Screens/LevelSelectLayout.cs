@@ -1,7 +1,5 @@
 using System.Numerics;
 using Tracery.Engine;
-using Tracery.Engine.Layout;
-using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Screens;
@@ -27,12 +25,7 @@ public static class LevelSelectLayout
             Paint(luminous, world == 1, Palette.Luminous);
         };
 
-        var list = MenuParts.Box(root, "LevelList", MenuParts.Top, new Vector2(0f, -1140f), new Vector2(1100f, 1320f));
-        var grid = list.AddComponent<GridLayoutGroup>();
-        grid.Columns = 2;
-        grid.CellSize = cardSize;
-        grid.Spacing = new Vector2(40f, 32f);
-        grid.ChildAlignment = MenuParts.Top;
+        var list = MenuParts.Grid(root, "LevelList", new Vector2(0f, -1140f), new Vector2(1100f, 1320f), 2, cardSize, new Vector2(40f, 32f));
         controller.levelListRootObject = list;
         controller.levelButtonTemplate = LevelButton;
         root.SetParent(parent, false);
@@ -42,12 +35,7 @@ public static class LevelSelectLayout
     /// <summary>One level card: its name and how many of its stages are cleared.</summary>
     public static Node LevelButton()
     {
-        var node = new Node("LevelButton");
-        node.Transform.SetFixedSize(MenuParts.Centre, cardSize);
-        var image = node.AddComponent<Image>();
-        image.Shape = ShapeKind.RoundedRectangle;
-        image.CornerRadius = MenuParts.CardRadius;
-        node.AddComponent<Shadow>();
+        var node = MenuParts.GridCard("LevelButton", cardSize, MenuParts.CardRadius, out var image);
         var controller = node.AddComponent<LevelSelectButtonController>();
         MenuParts.AudibleButton(node, image, controller.OnClick);
         controller.backgroundImage = image;

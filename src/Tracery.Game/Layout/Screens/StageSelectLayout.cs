@@ -1,6 +1,4 @@
 using System.Numerics;
-using Tracery.Engine.Layout;
-using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Layout.Icons;
@@ -19,12 +17,7 @@ public static class StageSelectLayout
         var root = SimpleScreenLayout.Frame("StageSelect", string.Empty, () => controller!.OnCloseClick(), out var title);
         controller = root.AddComponent<StageSelectRootController>();
         controller.titleText = title;
-        var list = MenuParts.Box(root, "StageList", MenuParts.Top, new Vector2(0f, -1000f), new Vector2(1120f, 1320f));
-        var grid = list.AddComponent<GridLayoutGroup>();
-        grid.Columns = 7;
-        grid.CellSize = tileSize;
-        grid.Spacing = new Vector2(22f, 26f);
-        grid.ChildAlignment = MenuParts.Top;
+        var list = MenuParts.Grid(root, "StageList", new Vector2(0f, -1000f), new Vector2(1120f, 1320f), 7, tileSize, new Vector2(22f, 26f));
         controller.stageListRootObject = list;
         controller.stageButtonTemplate = StageButton;
         root.SetParent(parent, false);
@@ -33,13 +26,8 @@ public static class StageSelectLayout
 
     public static Node StageButton()
     {
-        var node = new Node("StageButton");
-        node.Transform.SetFixedSize(MenuParts.Centre, tileSize);
-        var image = node.AddComponent<Image>();
-        image.Shape = ShapeKind.RoundedRectangle;
-        image.CornerRadius = MenuParts.SmallRadius;
+        var node = MenuParts.GridCard("StageButton", tileSize, MenuParts.SmallRadius, out var image);
         image.Color = Palette.Card;
-        node.AddComponent<Shadow>();
         var controller = node.AddComponent<StageSelectButtonController>();
         MenuParts.AudibleButton(node, image, controller.OnClick);
         controller.stageNumberText = MenuParts.Text(node, "Number", string.Empty, MenuParts.BodySize, Palette.Ink, MenuParts.Centre, new Vector2(0f, 8f), tileSize, bold: true);

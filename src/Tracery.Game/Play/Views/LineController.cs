@@ -6,7 +6,6 @@ using Tracery.Engine.Tweens;
 using Tracery.Engine.UI;
 using Tracery.Game.Data;
 using Tracery.Game.Screens;
-using Tracery.Game.Screens.Widgets;
 
 namespace Tracery.Game.Play.Views;
 

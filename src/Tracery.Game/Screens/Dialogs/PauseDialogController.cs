@@ -1,19 +1,19 @@
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Scene;
-using Tracery.Game.Screens.Texts;
 using Tracery.Game.Tracking;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Screens.Dialogs;
 
 /// <summary>The pause menu of play: resume, or leave for stage select or home.</summary>
 public sealed class PauseDialogController : Behaviour
 {
-    public static string ResumeText => TextData.Text(TextCodes.PauseResume) ?? string.Empty;
+    public static string ResumeText => TextData.Text(300) ?? string.Empty;
 
-    public static string StageSelectText => TextData.Text(TextCodes.PauseStageSelect) ?? string.Empty;
+    public static string StageSelectText => TextData.Text(301) ?? string.Empty;
 
-    public static string HomeText => TextData.Text(TextCodes.PauseHome) ?? string.Empty;
+    public static string HomeText => TextData.Text(302) ?? string.Empty;
 
     public Label? homeButtonText;
 
@@ -21,8 +21,31 @@ public sealed class PauseDialogController : Behaviour
 
     public Label? resumeButtonText;
 
+    /// <summary>Shows the play time, as minutes and seconds.</summary>
+    public Label? pastTimeText;
+
+    private long currentPastTime;
+
     /// <summary>Whole seconds of play on the current stage when the dialog opened.</summary>
-    public long CurrentPastTime { get; set; }
+    public long CurrentPastTime
+    {
+        get => currentPastTime;
+        set
+        {
+            currentPastTime = value;
+            if (pastTimeText is not null)
+            {
+                pastTimeText.Text = PlayTimeText(value);
+            }
+        }
+    }
+
+    /// <summary>"2:05" for 125 seconds; hours add to the minutes.</summary>
+    public static string PlayTimeText(long seconds)
+    {
+        var whole = Math.Max(0L, seconds);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60);
+    }
 
     /// <summary>Only closes the dialog; play goes on as it was.</summary>
     public void OnResumeButtonClick() => Node.Destroy();
@@ -51,6 +74,8 @@ public sealed class PauseDialogController : Behaviour
 
     private void Leave(GameState state)
     {
+        SceneData.DialogManager.ShowBlackAd();
+
         // The stage is read before the state change: entering Home resets the world.
         var world = SceneData.Instance.WorldNumber + 1;
         var level = SceneData.AreaNumber + 1;

@@ -8,7 +8,7 @@ namespace Tracery.Game.Screens.Dialogs;
 /// <summary>Explains a kind of stage before its first play; its one button accepts and closes it.</summary>
 public sealed class TutorialDialogController : Behaviour
 {
-    public static string OkButtonText => TextData.Text(TextCodes.TutorialOk) ?? string.Empty;
+    public static string OkButtonText => TextData.Text(600) ?? string.Empty;
 
     public Label? titleText;
 
@@ -21,13 +21,13 @@ public sealed class TutorialDialogController : Behaviour
     public event Action? OnAccept;
 
     /// <summary>The title of each kind of tutorial.</summary>
-    public static string? TitleOf(TutorialType type) => type switch
+    public static string TitleOf(TutorialType type) => type switch
     {
-        TutorialType.Normal => TextData.Text(TextCodes.TutorialNormalTitle),
-        TutorialType.OneWay => TextData.Text(TextCodes.TutorialOneWayTitle),
-        TutorialType.MultiLine => TextData.Text(TextCodes.TutorialMultiLineTitle),
-        _ => string.Empty,
-    };
+        TutorialType.Normal => TextData.Text(601),
+        TutorialType.OneWay => TextData.Text(602),
+        TutorialType.MultiLine => TextData.Text(603),
+        _ => null,
+    } ?? string.Empty;
 
     /// <summary>Sets the title from <see cref="TutorialTyoe"/> (an unknown kind keeps the authored title) and the button label.</summary>
     public void Show()

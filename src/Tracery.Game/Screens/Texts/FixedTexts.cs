@@ -24,13 +24,12 @@ public static class FixedTexts
     public const string LuminousShareStageName = "{0}-{1}";
     public const string LevelCompleteHeader = "<color={0}>关卡 {1}</color>";
     public const string ClaimReward = "领取奖励";
-    public const string VersionLabel = "v{0}";
 
     /// <summary>Every fixed text, with the Luminous levels' star names; the English table must give a form of each.</summary>
     public static readonly IReadOnlyList<string> All =
     [
         BasicWorldName, LuminousWorldName, .. LuminousWorldConstant.LuminousLevelNameList, LevelButtonPrefix, LevelName, StageName, Progress,
         LockedLevel, StarLabel, PerfectLevel, WatchAdPrice, LockedStageMessage, BasicShareStageName,
-        LuminousShareStageName, LevelCompleteHeader, ClaimReward, VersionLabel,
+        LuminousShareStageName, LevelCompleteHeader, ClaimReward,
     ];
 }

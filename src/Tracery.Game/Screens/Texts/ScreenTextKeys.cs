@@ -18,6 +18,13 @@ public static class ScreenTextKeys
     public const string PauseDialogTitle = "pause_dialog_title";
     public const string ResultDialogNextButton = "result_dialog_next_button";
     public const string ResultDialogBackButton = "result_dialog_back_button";
+    public const string VideoAdTitle = "video_ad_title";
+    public const string VideoAdCountdown = "video_ad_countdown";
+    public const string EyeCareTitle = "eye_care_title";
+    public const string EyeCareMessage = "eye_care_message";
+    public const string EyeCareClose = "eye_care_close";
+    public const string VersionLabel = "version_label";
+    public const string ShareCopiedToast = "share_copied_toast";
 
     /// <summary>Every key the game asks for: those of the dialogs and those of the screens.</summary>
     public static readonly IReadOnlyList<string> Required =
@@ -27,5 +34,6 @@ public static class ScreenTextKeys
         TextData.info_dialog_message_complete_pack_get, TextData.restore_button_text,
         HomeTitle, HomeSubtitle, HomeStartButton, HomeShopButton, HomeRecommendButton, LevelSelectTitle,
         RecommendEmpty, ShopTitle, ShopEmpty, PauseDialogTitle, ResultDialogNextButton, ResultDialogBackButton,
+        VideoAdTitle, VideoAdCountdown, EyeCareTitle, EyeCareMessage, EyeCareClose, VersionLabel, ShareCopiedToast,
     ];
 }

@@ -22,7 +22,7 @@ public sealed partial class TextData
     private readonly IReadOnlyDictionary<string, string> englishFixedTexts;
 
     // A new scene loads its own table; a table left from an earlier one would answer for it.
-    static TextData() => EngineState.AddResetHook(static () => Instance = null);
+    static TextData() => EngineState.AddResetHook(Forget);
 
     public TextData(IReadOnlyList<TextElement> jpTextElementList, IReadOnlyList<TextElement> enTextElementList, IReadOnlyDictionary<string, string> englishFixedTexts)
     {
@@ -33,6 +33,8 @@ public sealed partial class TextData
 
     /// <summary>The table in use, set by <see cref="Load"/>; null before any table was loaded.</summary>
     public static TextData? Instance { get; private set; }
+
+    private static void Forget() => Instance = null;
 
     /// <summary>The Chinese texts.</summary>
     public IReadOnlyList<TextElement> JpTextElementList { get; }

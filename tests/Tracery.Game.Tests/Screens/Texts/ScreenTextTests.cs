@@ -2,10 +2,9 @@ using System.Text.RegularExpressions;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
-using Tracery.Game.Screens;
 using Tracery.Game.Scene;
+using Tracery.Game.Screens;
 using Tracery.Game.Screens.Texts;
-using Tracery.Game;
 using static Tracery.Game.Scene.SceneData;
 
 namespace Tracery.Game.Tests.Screens.Texts;

@@ -1,3 +1,4 @@
+using Tracery.Game.Play.Views;
 using System.Numerics;
 using Tracery.Engine.Layout;
 using Tracery.Engine.Scene;

@@ -1,3 +1,4 @@
+using Tracery.Game.Play.Views;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Scene;
 using Tracery.Game.Screens.Widgets;

@@ -1,6 +1,6 @@
 using Tracery.Engine.Scene;
 
-namespace Tracery.Game.Screens.Widgets;
+namespace Tracery.Game.Play.Views;
 
 /// <summary>Show and hide through a component reference that may outlive its node.</summary>
 public static class ViewExtensions

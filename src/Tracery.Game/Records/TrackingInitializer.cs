@@ -3,14 +3,14 @@ using Tracery.Engine.Platform;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Timing;
 using Tracery.Game.Content;
-using Tracery.Game.Records;
 using Tracery.Game.Tracking;
 
-namespace Tracery.Game.Bridge;
+namespace Tracery.Game.Records;
 
 /// <summary>
 /// Starts the attribution service and sends the day-of-use milestone at start and on every
-/// return to the foreground, with the daily upkeep of the metrics record.
+/// return to the foreground, with the daily upkeep of the metrics record. It sits with the
+/// records because the upkeep is theirs; the tracking facades below know no record.
 /// </summary>
 /// <remarks>
 /// Without a service nothing is sent, but the first boot is still stamped and the upkeep still

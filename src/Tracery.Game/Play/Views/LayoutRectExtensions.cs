@@ -2,7 +2,7 @@ using System.Numerics;
 using Tracery.Engine.Input;
 using Tracery.Engine.Layout;
 
-namespace Tracery.Game.Screens.Widgets;
+namespace Tracery.Game.Play.Views;
 
 /// <summary>
 /// Shortcuts on a rectangle's anchored position and size delta. The setters that return the
