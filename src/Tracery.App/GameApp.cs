@@ -1,14 +1,17 @@
 using Tracery.Engine;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
+using Tracery.Engine.Platform;
 using Tracery.Engine.Raylib.Platform;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
 using Tracery.Game.Bridge;
 using Tracery.Game.Content;
+using Tracery.Game.Economy;
 using Tracery.Game.Layout;
 using Tracery.Game.Screens.Texts;
 using Tracery.Game.Sound;
+using Tracery.Game.Storage;
 
 namespace Tracery.App;
 
@@ -49,11 +52,24 @@ public sealed class GameApp : IAppScene
         return stage.Stage >= stages.Count ? $"--stage {stage}: level {stage.Level} has stages 0 to {stages.Count - 1}" : null;
     }
 
+    /// <summary>The reward shop's catalogue, loaded from the content at start.</summary>
+    public IAPItemMaster? Catalogue { get; init; }
+
     /// <summary>The Basic world's ground: the home screen comes first.</summary>
     public Color Ground => Palette.Ground;
 
+    /// <remarks>The remote settings are the data folder's file, looked at again at the start of every frame.</remarks>
     public void Build(EngineLoop loop, IPreferenceStore preferences)
     {
+        ArgumentNullException.ThrowIfNull(loop);
+        IRemoteSettings remoteSettings = new MemoryRemoteSettings();
+        if (DataSerializer.PersistentDataPath is { Length: > 0 } dataFolder)
+        {
+            var file = FileRemoteSettings.InFolder(dataFolder);
+            loop.AddSystem(EnginePhase.FrameStart, file.Poll);
+            remoteSettings = file;
+        }
+
         GameScene.Build(loop, new GameSceneSettings
         {
             World1 = worlds.Basic,
@@ -63,6 +79,8 @@ public sealed class GameApp : IAppScene
             Sounds = SoundContent.From(new SoundLibrary()),
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
             ShareSheet = new ClipboardShareSheet(),
+            Catalogue = Catalogue,
+            RemoteSettings = remoteSettings,
         });
     }
 

@@ -1,5 +1,6 @@
 using Tracery.Game;
 using Tracery.Game.Content;
+using Tracery.Game.Economy;
 using Tracery.Game.Screens.Texts;
 
 namespace Tracery.App;
@@ -32,12 +33,14 @@ public static class Program
         BuildSettings.Current = BuildSettings.Load(Path.Combine(content, BuildSettings.FileName), Environment.GetEnvironmentVariable);
         StageWorlds worlds;
         TextData texts;
+        IAPItemMaster catalogue;
         try
         {
             worlds = StageContentLoader.LoadWorlds(content);
             texts = TextContentLoader.Load(content);
+            catalogue = CatalogueContentLoader.Load(content);
         }
-        catch (Exception failure) when (failure is StageContentException or TextContentException)
+        catch (Exception failure) when (failure is StageContentException or TextContentException or CatalogueContentException)
         {
             Console.Error.WriteLine($"Tracery cannot start: {failure.Message}");
             return BadContentExitCode;
@@ -51,6 +54,6 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
-        return DesktopStartup.Run(parsed.Options, new GameApp(worlds, texts, parsed.Options.Stage, parsed.Options.DialogSheet, parsed.Options.WindowWidth));
+        return DesktopStartup.Run(parsed.Options, new GameApp(worlds, texts, parsed.Options.Stage, parsed.Options.DialogSheet, parsed.Options.WindowWidth) { Catalogue = catalogue });
     }
 }

@@ -85,6 +85,11 @@ public sealed class GameScene
         var music = settings.MakeMusicOnWorker ? Task.Run(sounds.MakeMusic) : Task.FromResult(sounds.MakeMusic());
         soundManager.ReceiveMusic(music);
 
+        var catalogueNode = new Node("IAPManager");
+        catalogueNode.AddComponent<Economy.IAPManager>().itemMaster = settings.Catalogue;
+        catalogueNode.SetParent(null, false);
+        Economy.ItemElement.PrimaryLanguageInUse = static () => TextData.UseChineseText(default);
+
         var canvas = new Node("Canvas");
         canvas.AddComponent<Engine.Layout.Canvas>();
         var sceneData = canvas.AddComponent<SceneData>();

@@ -19,6 +19,9 @@ public sealed record GameSceneSettings
     /// <summary>The game's words; the scene makes it the one table before building any screen.</summary>
     public required TextData Texts { get; init; }
 
+    /// <summary>The reward shop's catalogue; none leaves every locked level without an unlock offer.</summary>
+    public Economy.IAPItemMaster? Catalogue { get; init; }
+
     /// <summary>Where the records are saved.</summary>
     public required IPreferenceStore Preferences { get; init; }
 
