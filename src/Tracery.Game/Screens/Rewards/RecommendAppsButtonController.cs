@@ -75,6 +75,10 @@ public sealed class RecommendAppsButtonController : Behaviour
     {
         remoteSettings = RemoteSettings.Source;
         remoteSettings.Updated += OnRemoteSettingsUpdated;
+
+        // The settings may have been announced before this button first woke (the home screen
+        // wakes on the first frame): what they hold already counts.
+        OnRemoteSettingsUpdated();
         button?.OnClick.AddListener(OnClick);
     }
 
