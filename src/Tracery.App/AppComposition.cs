@@ -83,6 +83,7 @@ public sealed class AppComposition
     private void RunLoop(IAppBackend backend)
     {
         preferences = openPreferences();
+        DeviceClock.Source = backend.UtcClock;
         var loop = new EngineLoop(backend.Clock, backend.Window);
         GameRandom.InitState(options.Seed ?? Random.Shared.Next());
         Tweening.Reset();

@@ -33,6 +33,8 @@ public sealed class DesktopBackend : IAppBackend
 
     public IRealClock Clock { get; }
 
+    public IUtcClock UtcClock { get; } = new SystemUtcClock();
+
     public IWindow Window => window;
 
     public IRenderer Renderer => renderer;

@@ -14,6 +14,9 @@ public interface IAppBackend : IDisposable
 {
     IRealClock Clock { get; }
 
+    /// <summary>The calendar clock that the game's dates come from; the app installs it as the device clock before the scene is built.</summary>
+    IUtcClock UtcClock { get; }
+
     IWindow Window { get; }
 
     IRenderer Renderer { get; }

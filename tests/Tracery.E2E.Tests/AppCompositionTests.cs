@@ -132,6 +132,14 @@ public sealed class AppCompositionTests
         Assert.True(scene.Built);
     }
 
+    [Fact]
+    public void TheBackendsCalendarClockIsTheDeviceClockBeforeTheSceneIsBuilt()
+    {
+        Compose(new AppOptions { Frames = 1 }).Run();
+
+        Assert.Equal(backend.UtcClock.UtcNow, scene.DateAtBuild);
+    }
+
     private AppComposition Compose(AppOptions options, HostMessageQueue? messages = null) =>
         new(options, () => backend, () => preferences, scene, messages ?? new HostMessageQueue([]), console);
 
@@ -145,7 +153,13 @@ public sealed class AppCompositionTests
 
         public Dictionary<int, int> SeenByFrame { get; } = [];
 
-        public void Build(EngineLoop loop, IPreferenceStore preferences) => Built = true;
+        public DateTime? DateAtBuild { get; private set; }
+
+        public void Build(EngineLoop loop, IPreferenceStore preferences)
+        {
+            Built = true;
+            DateAtBuild = DeviceClock.UtcNow;
+        }
 
         public void ReceiveHostMessage(string message) => Messages.Add(message);
     }

@@ -16,6 +16,11 @@ public sealed class TestBackend : IAppBackend, IWindow, IRenderer, IPointerSourc
 
     public IRealClock Clock => clock;
 
+    /// <summary>Set apart from the manual clock's default moment, so that a test can tell which clock the app installed.</summary>
+    public ManualUtcClock UtcClock { get; } = new() { UtcNow = new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc) };
+
+    IUtcClock IAppBackend.UtcClock => UtcClock;
+
     public IWindow Window => this;
 
     public IRenderer Renderer => this;
