@@ -25,7 +25,7 @@ internal sealed class GameSceneRig
         File.ReadAllBytes(Path.Combine(Content.ContentFolder.Path, TextContentLoader.ChineseFile)),
         File.ReadAllBytes(Path.Combine(Content.ContentFolder.Path, TextContentLoader.EnglishFile))));
 
-    public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null, TextLanguage language = TextLanguage.Chinese)
+    public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null, TextLanguage language = TextLanguage.Chinese, Tracery.Engine.Platform.IRemoteSettings? remoteSettings = null)
     {
         Host = new HeadlessHost();
         Audio = new CountingAudioBackend();
@@ -38,12 +38,14 @@ internal sealed class GameSceneRig
             World1 = shippedStages.Value.Basic,
             World2 = shippedStages.Value.Luminous,
             Texts = ShippedTexts(language),
+            Catalogue = ShippedCatalogue,
             Preferences = Store,
             Sounds = sounds is null ? Sounds.Content : sounds(Sounds),
             MakeMusicOnWorker = sounds is not null,
             Pointer = Host.Pointer,
             StartStage = startStage,
             LoaderObjects = loaderObjects ?? [],
+            RemoteSettings = remoteSettings,
         });
     }
 
@@ -88,6 +90,9 @@ internal sealed class GameSceneRig
     public void FinishFades() => Host.Advance(SoundManager.MusicFadeSeconds + 0.05);
 
     public static StageWorlds ShippedStages => shippedStages.Value;
+
+    /// <summary>The shipped reward catalogue.</summary>
+    public static Tracery.Game.Economy.IAPItemMaster ShippedCatalogue => CatalogueContentLoader.Load(Content.ContentFolder.Path);
 
     /// <summary>A fresh table of the shipped texts, with <paramref name="language"/> chosen.</summary>
     public static TextData ShippedTexts(TextLanguage language = TextLanguage.Chinese)

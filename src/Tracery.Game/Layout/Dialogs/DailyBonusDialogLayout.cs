@@ -7,7 +7,7 @@ using Tracery.Game.Screens.Dialogs;
 
 namespace Tracery.Game.Layout.Dialogs;
 
-/// <summary>The daily bonus dialog: a dimmed backdrop and a panel that drops in with the gift card.</summary>
+/// <summary>The daily bonus dialog: the gift card on a dimmed backdrop, dropping in from above together.</summary>
 public static class DailyBonusDialogLayout
 {
     public static readonly Vector2 CardSize = new(960f, 900f);
@@ -19,11 +19,7 @@ public static class DailyBonusDialogLayout
         var dim = root.AddComponent<Image>();
         dim.Color = Palette.Dim;
         var backdrop = root.AddComponent<CanvasGroup>();
-
-        var panel = new Node("Panel");
-        panel.Transform.StretchToParent();
-        panel.SetParent(root, false);
-        var card = MenuParts.Card(panel, "Card", MenuParts.Centre, Vector2.Zero, CardSize).Node;
+        var card = MenuParts.Card(root, "Card", MenuParts.Centre, Vector2.Zero, CardSize).Node;
         Badge(card);
         var title = MenuParts.Text(card, "Title", string.Empty, 72f, Palette.Ink, MenuParts.Top, new Vector2(0f, -340f), new Vector2(860f, 110f), bold: true);
         var message = MenuParts.Text(card, "Message", string.Empty, MenuParts.BodySize, Palette.Ink, MenuParts.Centre, new Vector2(0f, -30f), new Vector2(820f, 160f));
@@ -32,13 +28,12 @@ public static class DailyBonusDialogLayout
 
         // The controller binds the button itself when it starts.
         var ok = MenuParts.TextButton(card, "OkButton", string.Empty, Palette.Accent, Palette.Card, MenuParts.Bottom, new Vector2(0f, 150f), new Vector2(640f, 150f), static () => { });
-        panel.AddComponent(new DailyBonusDialogController
+        root.AddComponent(new DailyBonusDialogController
         {
             okButton = ok,
             titleText = title,
             messageText = message,
             okButtonText = ok.Node.GetComponentInChildren<Label>(includeInactive: true),
-            dialogRoot = root,
             backdrop = backdrop,
         });
         return root;

@@ -11,7 +11,7 @@ namespace Tracery.Game.Screens.Dialogs;
 
 /// <summary>
 /// Said after the daily bonus is taken: it drops in from above the screen with the new hint total
-/// and goes back up when its button is tapped.
+/// and goes back up, fading, when its button is tapped.
 /// </summary>
 public sealed class DailyBonusDialogController : Behaviour
 {
@@ -27,10 +27,7 @@ public sealed class DailyBonusDialogController : Behaviour
 
     public Label? okButtonText;
 
-    /// <summary>The whole dialog, destroyed when it has left; the sliding panel itself when none is set.</summary>
-    public Node? dialogRoot;
-
-    /// <summary>The dimmed backdrop behind the panel, faded out as the panel leaves.</summary>
+    /// <summary>The dialog's dimmed backdrop, faded out as it leaves.</summary>
     public CanvasGroup? backdrop;
 
     private bool hiding;
@@ -45,7 +42,7 @@ public sealed class DailyBonusDialogController : Behaviour
 
         hiding = true;
         backdrop?.DOFade(0f, SlideOutSeconds).SetLink(Node);
-        Transform.DOLocalMoveY(CanvasHeight(), SlideOutSeconds).SetLink(Node).OnComplete(() => (dialogRoot ?? Node).Destroy());
+        Transform.DOLocalMoveY(CanvasHeight(), SlideOutSeconds).SetLink(Node).OnComplete(Node.Destroy);
     }
 
     protected override void Awake()
