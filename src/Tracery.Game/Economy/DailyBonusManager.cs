@@ -82,9 +82,14 @@ public sealed partial class DailyBonusManager : Behaviour
         Announce(State.Wait);
     }
 
+    internal static void Install(DailyBonusManager manager) => Instance = manager;
+
+    /// <summary>A new process knows no manager.</summary>
+    internal static void Forget() => Instance = null;
+
     protected override void Awake()
     {
-        Instance = this;
+        Install(this);
         persistenceClientTimeSec = ReadCheckoutTime();
         if (persistenceClientTimeSec != 0)
         {

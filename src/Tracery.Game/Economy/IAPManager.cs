@@ -8,17 +8,17 @@ public sealed class IAPManager : Behaviour
     /// <summary>The catalogue, set when the scene is built.</summary>
     public IAPItemMaster? itemMaster;
 
-    static IAPManager() => Engine.Hosting.EngineState.AddResetHook(() => Instance = null);
-
     public static IAPManager? Instance { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    internal static void Install(IAPManager? manager) => Instance = manager;
+
+    protected override void Awake() => Install(this);
 
     protected override void OnDestroy()
     {
         if (Instance == this)
         {
-            Instance = null;
+            Install(null);
         }
     }
 }

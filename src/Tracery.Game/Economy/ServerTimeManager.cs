@@ -41,12 +41,17 @@ public sealed class ServerTimeManager : Behaviour
         }
     }
 
+    internal static void Install(ServerTimeManager manager) => Instance = manager;
+
+    /// <summary>A new process knows no manager.</summary>
+    internal static void Forget() => Instance = null;
+
     /// <summary>Empty until the first sync and while in the background.</summary>
     public double? ServerUnixTimeSec { get; private set; }
 
     protected override void Awake()
     {
-        Instance = this;
+        Install(this);
         CurrentState = State.NeverSync;
     }
 

@@ -38,6 +38,9 @@ public static class GameProcessState
         IAPInitializer.EnebleErrorDialog = false;
         SaveData.ClearInstance();
         TimerFlag.ClearInstance();
+        ServerTimeManager.Forget();
+        DailyBonusManager.Forget();
+        IAPManager.Install(null);
         DataSerializer.Reset();
         Tracery.Game.Bridge.BridgeState.Reset();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracery.Engine;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
@@ -16,11 +17,14 @@ public static class DailyBonusButtonTemplate
 {
     public static readonly Vector2 Size = new(560f, 150f);
 
+    /// <summary>A warm orange, so the gift never reads as a second start button.</summary>
+    public static readonly Color GiftColor = Color.Hex("#E8802E");
+
     public static DailyBonusButtonController Build(Node parent, Vector2 anchor, Vector2 position)
     {
         var root = MenuParts.Box(parent, "DailyBonusButton", anchor, position, Size);
 
-        var on = MenuParts.TextButton(root, "On", TextData.Text(100), Palette.Accent, Palette.Card, MenuParts.Centre, Vector2.Zero, Size, static () => { }, MenuParts.HeaderSize);
+        var on = MenuParts.TextButton(root, "On", TextData.Text(100), GiftColor, Palette.Card, MenuParts.Centre, Vector2.Zero, Size, static () => { }, MenuParts.HeaderSize);
         var caption = on.Node.GetComponentInChildren<Label>(includeInactive: true)!;
         caption.Transform.StretchToParent();
         caption.Transform.AnchoredPosition = new Vector2(45f, 0f);

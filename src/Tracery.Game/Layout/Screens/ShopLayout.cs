@@ -28,7 +28,7 @@ public static class ShopLayout
         HintCountCard(root, controller);
         controller.scroll = List(root);
         controller.emptyState = EmptyState(root);
-        MenuParts.Text(root, "Footnote", TextData.TextByKey(ScreenTextKeys.ShopFootnote), MenuParts.SmallSize, Palette.SoftInk, MenuParts.Bottom, new Vector2(0f, 420f), new Vector2(ListWidth, 60f));
+        MenuParts.Text(root, "Footnote", TextData.TextByKey(ScreenTextKeys.ShopFootnote), MenuParts.SmallSize, Palette.SoftInk, MenuParts.Top, new Vector2(0f, -990f), new Vector2(ListWidth, 60f));
         var restore = MenuParts.TextButton(root, "RestoreButton", string.Empty, Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(0f, 250f), new Vector2(480f, 130f), () => controller.OnRestoreClick(), MenuParts.BodySize);
         controller.restoreButton = restore.Node;
         controller.restoreButtonLabel = restore.Node.GetComponentInChildren<Label>(includeInactive: true);
