@@ -24,7 +24,7 @@ public sealed partial class DailyBonusManager : Behaviour
 
     public const int DefaultIntervalSecTimeToEnableBonus = 86400;
 
-    internal const string SaveKeyLastDailyBonusTime = "zelko.dailybonus.lastDailyBonusTime";
+    public const string SaveKeyLastDailyBonusTime = "zelko.dailybonus.lastDailyBonusTime";
 
     /// <summary>1 sends the next sync through the checkout correction; this game only ever writes 0.</summary>
     internal const string SaveKeyIsSyncing = "zelko.dailybonus.isSyncing";
@@ -80,6 +80,7 @@ public sealed partial class DailyBonusManager : Behaviour
         PersistenceCheckoutTimeSec(t);
         SecTimeUntilNextLoginBonus = intervalSecTimeToEnableBonus;
         Announce(State.Wait);
+        Log.Info($"Daily bonus taken; the next one in {intervalSecTimeToEnableBonus} s");
     }
 
     internal static void Install(DailyBonusManager manager) => Instance = manager;

@@ -22,7 +22,7 @@ public static class DailyBonusDialogLayout
         var card = MenuParts.Card(root, "Card", MenuParts.Centre, Vector2.Zero, CardSize).Node;
         Badge(card);
         var title = MenuParts.Text(card, "Title", string.Empty, 72f, Palette.Ink, MenuParts.Top, new Vector2(0f, -340f), new Vector2(860f, 110f), bold: true);
-        var message = MenuParts.Text(card, "Message", string.Empty, MenuParts.BodySize, Palette.Ink, MenuParts.Centre, new Vector2(0f, -30f), new Vector2(820f, 160f));
+        var message = MenuParts.Text(card, "Message", string.Empty, MenuParts.BodySize, Palette.Ink, MenuParts.Centre, new Vector2(0f, -50f), new Vector2(820f, 160f));
         message.Wrap = true;
         message.RichText = true;
 
