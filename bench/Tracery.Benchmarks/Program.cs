@@ -1,9 +1,19 @@
 using BenchmarkDotNet.Running;
+using Tracery.Benchmarks.Play;
 
 namespace Tracery.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) =>
+    /// <summary>Runs the benchmarks; <c>latency …</c> runs the real window's tracing latency probe instead.</summary>
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "latency")
+        {
+            return TracingLatencyProbe.Run(args[1..]);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

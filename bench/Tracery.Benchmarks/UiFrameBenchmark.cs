@@ -4,6 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Tracery.Engine;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Input;
+using Tracery.Engine.Layout;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;

@@ -1,13 +1,10 @@
 using Tracery.Engine;
-using Tracery.Engine.Audio;
+using Tracery.Engine.Core;
 using Tracery.Engine.Diagnostics;
-using Tracery.Engine.Hosting;
-using Tracery.Engine.Input;
-using Tracery.Engine.Reactive;
-using Tracery.Engine.Rendering;
 using Tracery.Engine.Storage;
 using Tracery.Engine.Timing;
 using Tracery.Engine.Tweens;
+using Tracery.Engine.UI;
 
 namespace Tracery.App;
 
@@ -16,8 +13,8 @@ namespace Tracery.App;
 /// closes or the frame count runs out.
 /// </summary>
 /// <remarks>
-/// Per frame: host messages that arrived are delivered, the engine loop runs (tweens and reactive
-/// streams in its update phase), then the scene is drawn. The preference store is flushed whenever
+/// Per frame: host messages that arrived are delivered, the engine loop runs (the scene plugs in
+/// tweens, reactive streams, input and sound when it is built), then the scene is drawn. The preference store is flushed whenever
 /// the window goes to the background and once more on the way out, whatever the way out is: a
 /// closed window, the last frame, or an exception, which is logged with its stack and turns into
 /// a one-line message and a non-zero exit code.
@@ -87,9 +84,6 @@ public sealed class AppComposition
         var loop = new EngineLoop(backend.Clock, backend.Window);
         GameRandom.InitState(options.Seed ?? Random.Shared.Next());
         Tweening.Reset();
-        Tweening.Attach(loop);
-        ReactiveLoop.Attach(loop);
-        AudioOutput.Attach(loop, backend.Audio);
         loop.AddSystem(EnginePhase.FrameStart, () =>
         {
             if (scene.HostMessagesReady)
@@ -105,9 +99,8 @@ public sealed class AppComposition
             }
         };
 
-        InputModule.Attach(loop, backend.Pointer, backend.Keyboard);
         var drawing = new SceneRenderer(backend.Renderer);
-        scene.Build(loop, preferences);
+        scene.Build(loop, preferences, new SceneDevices(backend.Pointer, backend.Keyboard, backend.Audio));
         var window = backend.Window;
         while (true)
         {

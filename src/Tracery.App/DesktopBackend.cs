@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tracery.Engine.Audio;
+using Tracery.Engine.Core;
 using Tracery.Engine.Diagnostics;
-using Tracery.Engine.Hosting;
 using Tracery.Engine.Input;
 using Tracery.Engine.Raylib.Audio;
 using Tracery.Engine.Raylib.Hosting;

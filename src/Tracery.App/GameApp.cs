@@ -1,4 +1,5 @@
 using Tracery.Engine;
+using Tracery.Engine.Core;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Platform;
@@ -59,9 +60,10 @@ public sealed class GameApp : IAppScene
     public Color Ground => Palette.Ground;
 
     /// <remarks>The remote settings are the data folder's file, looked at again at the start of every frame.</remarks>
-    public void Build(EngineLoop loop, IPreferenceStore preferences)
+    public void Build(EngineLoop loop, IPreferenceStore preferences, SceneDevices devices)
     {
         ArgumentNullException.ThrowIfNull(loop);
+        ArgumentNullException.ThrowIfNull(devices);
         IRemoteSettings remoteSettings = new MemoryRemoteSettings();
         if (DataSerializer.PersistentDataPath is { Length: > 0 } dataFolder)
         {
@@ -76,6 +78,9 @@ public sealed class GameApp : IAppScene
             World2 = worlds.Luminous,
             Texts = texts,
             Preferences = preferences,
+            Pointer = devices.Pointer,
+            Keyboard = devices.Keyboard,
+            Audio = devices.Audio,
             Sounds = SoundContent.From(new SoundLibrary()),
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
             ShareSheet = new ClipboardShareSheet(),

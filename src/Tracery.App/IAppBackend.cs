@@ -1,5 +1,5 @@
 using Tracery.Engine.Audio;
-using Tracery.Engine.Hosting;
+using Tracery.Engine.Core;
 using Tracery.Engine.Input;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Timing;

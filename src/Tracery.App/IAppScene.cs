@@ -1,4 +1,5 @@
 using Tracery.Engine;
+using Tracery.Engine.Core;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
 
@@ -10,8 +11,8 @@ public interface IAppScene
     /// <summary>The colour behind everything the scene draws.</summary>
     Color Ground { get; }
 
-    /// <summary>Builds the scene's root nodes into <paramref name="loop"/>, whose input, tweens and sound are plugged in already; called once, before the first frame.</summary>
-    void Build(EngineLoop loop, IPreferenceStore preferences);
+    /// <summary>Builds the scene's root nodes into <paramref name="loop"/> and plugs the engine's systems and <paramref name="devices"/> into it (<see cref="EngineSystems"/>); called once, before the first frame.</summary>
+    void Build(EngineLoop loop, IPreferenceStore preferences, SceneDevices devices);
 
     /// <summary>Whether host messages can be taken now; until then they wait in their queue.</summary>
     bool HostMessagesReady => true;

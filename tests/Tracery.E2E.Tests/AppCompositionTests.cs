@@ -1,6 +1,6 @@
 using Tracery.App;
+using Tracery.Engine.Core;
 using Tracery.Engine.Diagnostics;
-using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
 using Tracery.Engine.Timing;
 
@@ -155,7 +155,7 @@ public sealed class AppCompositionTests
 
         public DateTime? DateAtBuild { get; private set; }
 
-        public void Build(EngineLoop loop, IPreferenceStore preferences)
+        public void Build(EngineLoop loop, IPreferenceStore preferences, SceneDevices devices)
         {
             Built = true;
             DateAtBuild = DeviceClock.UtcNow;

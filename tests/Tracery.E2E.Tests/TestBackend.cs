@@ -2,7 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using Tracery.App;
 using Tracery.Engine.Audio;
-using Tracery.Engine.Hosting;
+using Tracery.Engine.Core;
 using Tracery.Engine.Input;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Timing;

@@ -28,6 +28,13 @@ public static class Xdotool
 
     public static void Release() => Run("mouseup", "1");
 
+    /// <summary>Presses and releases at once, as a touchpad tap does: both reach the window within a few milliseconds, mostly inside one frame.</summary>
+    public static void Click(int times = 1, int delayMilliseconds = 40) =>
+        Run("click", "--repeat", times.ToString(CultureInfo.InvariantCulture), "--delay", delayMilliseconds.ToString(CultureInfo.InvariantCulture), "1");
+
+    /// <summary>Types a key combination such as "ctrl+z" to the focused window: every key goes down, then every key comes up.</summary>
+    public static void Key(string keys) => Run("key", keys);
+
     public static (int Width, int Height) WindowSize(string window)
     {
         var lines = Run("getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.TrimEntries);

@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tracery.Engine.Raylib.Hosting;
 using Tracery.Engine.Raylib.Rendering;
-using Tracery.Engine.Rendering;
+using Tracery.Engine.UI;
 using Tracery.Game.Layout.Play;
 
 namespace Tracery.Benchmarks.Play;

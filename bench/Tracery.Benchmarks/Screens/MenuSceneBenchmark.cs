@@ -5,6 +5,7 @@ using Tracery.Engine.Hosting;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Storage;
 using Tracery.Game;
+using Tracery.Engine.UI;
 using Tracery.Game.Content;
 using Tracery.Game.Layout;
 using Tracery.Game.Scene;

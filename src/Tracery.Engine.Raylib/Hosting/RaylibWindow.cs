@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Tracery.Engine.Hosting;
+using Tracery.Engine.Core;
+using Tracery.Engine.Raylib.Input;
 using Rl = Raylib_cs.Raylib;
 
 namespace Tracery.Engine.Raylib.Hosting;
@@ -11,6 +12,13 @@ namespace Tracery.Engine.Raylib.Hosting;
 /// high-DPI aware, asking for 4x multisampling and pacing frames at the target rate. F11 toggles
 /// fullscreen. Escape is left to the game (raylib would otherwise close the window on it).
 /// </summary>
+/// <remarks>
+/// The window paces frames itself rather than through raylib: raylib reads the window's events
+/// right after presenting and then sleeps out the frame, so whatever arrived during the sleep
+/// waited a whole further frame before the game saw it. Here the events are read once more after
+/// the sleep, just before the next frame runs, which needs the event tap (its queues do not lose
+/// what the first read brought); without the tap raylib paces as it always did.
+/// </remarks>
 public sealed class RaylibWindow : IWindow, IDisposable
 {
     public static readonly Vector2 DefaultSize = new(540, 960);
@@ -18,6 +26,12 @@ public sealed class RaylibWindow : IWindow, IDisposable
     /// <summary>Small enough for a corner of any desktop, large enough that the smallest text stays legible.</summary>
     public static readonly Vector2 MinimumSize = new(320, 320);
 
+    private readonly double frameLength;
+    private double nextFrame;
+
+    // raylib forgets a close request and a resize at its next read of events; the second read of a frame must not lose them.
+    private bool closeRequested;
+    private bool resized;
     private bool disposed;
 
     /// <param name="size">Initial size in screen pixels; null opens at <see cref="DefaultSize"/>. Sizes below <see cref="MinimumSize"/> are raised to it.</param>
@@ -36,12 +50,18 @@ public sealed class RaylibWindow : IWindow, IDisposable
 
         Rl.SetWindowMinSize((int)MinimumSize.X, (int)MinimumSize.Y);
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(targetFramesPerSecond);
+        GlfwEventTap.Install();
+        frameLength = targetFramesPerSecond > 0 ? 1.0 / targetFramesPerSecond : 0;
+        Rl.SetTargetFPS(GlfwEventTap.IsInstalled ? 0 : targetFramesPerSecond);
+        nextFrame = Rl.GetTime();
     }
+
+    /// <summary>Whether each press, release and move reaches the game in order (see <see cref="GlfwEventTap"/>).</summary>
+    public static bool TapsEvents => GlfwEventTap.IsInstalled;
 
     public Vector2 Size => new(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
-    public bool ShouldClose => Rl.WindowShouldClose();
+    public bool ShouldClose => closeRequested || Rl.WindowShouldClose();
 
     public bool IsInBackground => !Rl.IsWindowFocused() || Rl.IsWindowMinimized();
 
@@ -55,16 +75,37 @@ public sealed class RaylibWindow : IWindow, IDisposable
             ToggleFullscreen();
         }
 
-        if (Rl.IsWindowResized() && !IsFullscreen)
+        if ((resized || Rl.IsWindowResized()) && !IsFullscreen)
         {
             KeepMinimumSize();
         }
 
+        resized = false;
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRaylib(clearColor));
     }
 
-    public void EndFrame() => Rl.EndDrawing();
+    public void EndFrame()
+    {
+        Rl.EndDrawing();
+        if (!GlfwEventTap.IsInstalled || frameLength <= 0)
+        {
+            return;
+        }
+
+        closeRequested |= Rl.WindowShouldClose();
+        resized |= Rl.IsWindowResized();
+
+        // Late frames do not pile up a debt of short ones after them.
+        nextFrame = Math.Max(nextFrame + frameLength, Rl.GetTime());
+        var rest = nextFrame - Rl.GetTime();
+        if (rest > 0)
+        {
+            Rl.WaitTime(rest);
+        }
+
+        Rl.PollInputEvents();
+    }
 
     /// <summary>
     /// Reads the frame drawn so far back from the framebuffer and writes it as a PNG at
@@ -124,6 +165,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
         if (!disposed)
         {
             disposed = true;
+            GlfwEventTap.Uninstall();
             Rl.CloseWindow();
         }
     }

@@ -1,4 +1,4 @@
-using Tracery.Engine.Hosting;
+using Tracery.Engine.Core;
 
 namespace Tracery.Engine.Audio;
 

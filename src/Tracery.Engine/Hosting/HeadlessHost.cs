@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tracery.Engine.Core;
 using Tracery.Engine.Layout;
 using Tracery.Engine.Scene;
+using Tracery.Engine.Timing;
 
 namespace Tracery.Engine.Hosting;
 

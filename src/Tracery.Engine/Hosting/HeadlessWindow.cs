@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracery.Engine.Core;
 
 namespace Tracery.Engine.Hosting;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracery.Engine.Core;
 using Tracery.Engine.Input;
 using Tracery.Engine.Layout;
 
@@ -6,14 +7,33 @@ namespace Tracery.Engine.Hosting;
 
 /// <summary>
 /// The primary pointer moved by a test, in canvas units (y up, origin at the window's centre, the space of
-/// <see cref="RectTransform.Position"/>), reported in window pixels as a real pointer would be. Changes are
-/// seen by the next frame's poll, so run a frame between a press and its release.
+/// <see cref="RectTransform.Position"/>), reported in window pixels as a real pointer would be. Each press,
+/// move and release reaches the next frame in order, as the desktop's events do: a press and its release
+/// before one frame make a quick tap, and the moves of a drag are the path the frame walks.
 /// </summary>
 public sealed class ScriptedPointer(IWindow window) : IPointerSource
 {
-    public bool IsDown { get; private set; }
+    private readonly List<PointerInput> pending = [];
 
-    public Vector2 Position { get; private set; }
+    public bool IsDown
+    {
+        get;
+        private set
+        {
+            field = value;
+            pending.Add(new PointerInput(value, Position));
+        }
+    }
+
+    public Vector2 Position
+    {
+        get;
+        private set
+        {
+            field = value;
+            pending.Add(new PointerInput(IsDown, value));
+        }
+    }
 
     /// <summary>The current position back in canvas units.</summary>
     public Vector2 CanvasPosition
@@ -31,6 +51,17 @@ public sealed class ScriptedPointer(IWindow window) : IPointerSource
     {
         Position = ToPixels(canvasPoint);
         IsDown = true;
+    }
+
+    public void ReadInputs(ICollection<PointerInput> inputs)
+    {
+        ArgumentNullException.ThrowIfNull(inputs);
+        foreach (var input in pending)
+        {
+            inputs.Add(input);
+        }
+
+        pending.Clear();
     }
 
     /// <summary>Presses at the centre of <paramref name="target"/>'s rectangle.</summary>

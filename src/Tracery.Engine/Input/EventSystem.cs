@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tracery.Engine.Hosting;
+using Tracery.Engine.Core;
 using Tracery.Engine.Scene;
 
 namespace Tracery.Engine.Input;
@@ -9,7 +9,7 @@ namespace Tracery.Engine.Input;
 /// <see cref="Current"/> event system dispatches; others in the scene stay idle.
 /// </summary>
 /// <remarks>
-/// One gesture at a time, in this order within a frame: a press raycasts to the top-most
+/// One gesture at a time, input by input in the order the frame's samples arrived: a press raycasts to the top-most
 /// node under the pointer (<see cref="Raycaster"/>) and sends pointer down to the nearest
 /// handler up the hierarchy from it; moves while held send drag; a release sends pointer up
 /// to the node that took the press (wherever the pointer is), then click if the release is
@@ -41,22 +41,33 @@ public partial class EventSystem : Behaviour
     /// <summary>Whether a press is in progress (the pointer went down and has not come up).</summary>
     public bool IsPointerPressed => pressed;
 
-    /// <summary>Dispatches one frame of pointer input against <paramref name="roots"/> (drawn first to last, the last on top).</summary>
+    /// <summary>
+    /// Dispatches one frame of pointer input against <paramref name="roots"/> (drawn first to last, the last on top),
+    /// each of the frame's samples in turn, so that a press and release between two frames make a whole click.
+    /// </summary>
     public void Process(PointerState pointer, IReadOnlyList<Node> roots)
     {
         ArgumentNullException.ThrowIfNull(pointer);
         ArgumentNullException.ThrowIfNull(roots);
-        var position = pointer.ScreenPosition;
+        foreach (var sample in pointer.Samples)
+        {
+            Process(sample, roots);
+        }
+    }
+
+    private void Process(in PointerSample sample, IReadOnlyList<Node> roots)
+    {
+        var position = sample.ScreenPosition;
         eventData.Delta = position - eventData.Position;
         eventData.Position = position;
 
-        if (pressed && (pointer.PressedThisFrame || !pointer.IsHeld))
+        if (pressed && (sample.Pressed || !sample.IsHeld))
         {
             Move();
             Release(roots);
         }
 
-        if (pointer.PressedThisFrame)
+        if (sample.Pressed)
         {
             Press(roots);
         }

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Tracery.Engine.Hosting;
+using Tracery.Engine.Core;
 
 namespace Tracery.Engine.Input;
 

@@ -8,7 +8,11 @@ public sealed class KeyboardState
 {
     private IKeyboardSource? source;
 
-    public void Update(IKeyboardSource? keyboard) => source = keyboard;
+    public void Update(IKeyboardSource? keyboard)
+    {
+        source = keyboard;
+        source?.Poll();
+    }
 
     public bool IsDown(Key key) => source?.IsDown(key) ?? false;
 

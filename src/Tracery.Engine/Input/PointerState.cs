@@ -8,11 +8,20 @@ namespace Tracery.Engine.Input;
 /// reader in the frame agrees. The position stays meaningful while the pointer is not held
 /// (the last place it was seen).
 /// </summary>
+/// <remarks>
+/// The frame's inputs are kept in order in <see cref="Samples"/>: a quick tap that went down and
+/// up since the last frame is a press sample followed by a release sample, and a fast drag keeps
+/// every place its source reported. The properties give the state after the last of them, and the
+/// pressed and released flags say whether that happened at any point in the frame.
+/// </remarks>
 public sealed class PointerState
 {
+    private readonly List<PointerInput> inputs = [];
+    private readonly List<PointerSample> samples = [];
+
     public bool IsHeld { get; private set; }
 
-    /// <summary>True in the one frame in which the pointer went down.</summary>
+    /// <summary>True in the one frame in which the pointer went down (with a quick tap, together with <see cref="ReleasedThisFrame"/>).</summary>
     public bool PressedThisFrame { get; private set; }
 
     /// <summary>True in the one frame in which the pointer came up.</summary>
@@ -27,21 +36,48 @@ public sealed class PointerState
     /// <summary>The position in canvas units (y up, origin at the window's centre).</summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>This frame's inputs in the order they arrived; never empty after an <see cref="Update"/>, the last one being the present state.</summary>
+    public IReadOnlyList<PointerSample> Samples => samples;
+
     /// <summary>Takes this frame's reading; with no source the pointer is up and stays where it was.</summary>
     public void Update(IPointerSource? source)
     {
-        var held = source?.IsDown ?? false;
-        var screen = source?.Position ?? ScreenPosition;
-        PressedThisFrame = held && !IsHeld;
-        ReleasedThisFrame = !held && IsHeld;
-        ScreenDelta = screen - ScreenPosition;
-        ScreenPosition = screen;
-        IsHeld = held;
-        Position = Canvas.ScreenToCanvas(screen);
+        inputs.Clear();
+        samples.Clear();
+        if (source is null)
+        {
+            inputs.Add(new PointerInput(false, ScreenPosition));
+        }
+        else
+        {
+            source.ReadInputs(inputs);
+            if (inputs.Count == 0)
+            {
+                inputs.Add(new PointerInput(source.IsDown, source.Position));
+            }
+        }
+
+        var start = ScreenPosition;
+        PressedThisFrame = false;
+        ReleasedThisFrame = false;
+        foreach (var input in inputs)
+        {
+            var sample = new PointerSample(input.IsDown, input.IsDown && !IsHeld, !input.IsDown && IsHeld, input.Position, Canvas.ScreenToCanvas(input.Position));
+            samples.Add(sample);
+            PressedThisFrame |= sample.Pressed;
+            ReleasedThisFrame |= sample.Released;
+            IsHeld = sample.IsHeld;
+            ScreenPosition = sample.ScreenPosition;
+            Position = sample.Position;
+        }
+
+        ScreenDelta = ScreenPosition - start;
     }
 
     public void Reset()
     {
+        inputs.Clear();
+        samples.Clear();
         IsHeld = false;
         PressedThisFrame = false;
         ReleasedThisFrame = false;

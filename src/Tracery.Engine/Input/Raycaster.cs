@@ -1,13 +1,12 @@
 using System.Numerics;
 using Tracery.Engine.Layout;
 using Tracery.Engine.Scene;
-using Tracery.Engine.UI;
 
 namespace Tracery.Engine.Input;
 
 /// <summary>
 /// Finds the top-most node under a window point: the one drawn last among the nodes whose
-/// enabled graphic catches the pointer (<see cref="Graphic.RaycastTarget"/>) and whose rectangle
+/// enabled graphic catches the pointer (<see cref="IRaycastTarget.RaycastTarget"/>) and whose rectangle
 /// holds the point. Later roots and later siblings are on top, children above their parent.
 /// A rectangle mask hides the part of its subtree outside it; a canvas group that does not block
 /// raycasts lets the pointer through its whole subtree. Only nodes under a canvas are hit. Tests are made in the x / y plane, so a
@@ -40,7 +39,7 @@ public static class Raycaster
         underCanvas = underCanvas || node.GetComponent<Canvas>() is { Enabled: true };
 
         var mask = node.GetComponent<RectMask>();
-        var group = node.GetComponent<CanvasGroup>();
+        var group = node.GetComponent<IRaycastGroup>();
         if (group is { Enabled: true, BlocksRaycasts: false })
         {
             return null;
@@ -68,7 +67,7 @@ public static class Raycaster
     {
         foreach (var component in node.Components)
         {
-            if (component is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled)
+            if (component is IRaycastTarget { RaycastTarget: true, IsActiveAndEnabled: true })
             {
                 return true;
             }

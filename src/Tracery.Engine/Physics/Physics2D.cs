@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tracery.Engine.Hosting;
+using Tracery.Engine.Core;
 
 namespace Tracery.Engine.Physics;
 

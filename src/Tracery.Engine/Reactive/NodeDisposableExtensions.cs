@@ -1,4 +1,4 @@
-using Tracery.Engine.Hosting;
+using Tracery.Engine.Core;
 using Tracery.Engine.Scene;
 
 namespace Tracery.Engine.Reactive;

@@ -1,6 +1,6 @@
 using R3;
+using Tracery.Engine.Core;
 using Tracery.Engine.Diagnostics;
-using Tracery.Engine.Hosting;
 using Tracery.Engine.Timing;
 
 namespace Tracery.Engine.Reactive;

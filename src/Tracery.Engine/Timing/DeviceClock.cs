@@ -1,4 +1,3 @@
-using Tracery.Engine.Hosting;
 
 namespace Tracery.Engine.Timing;
 

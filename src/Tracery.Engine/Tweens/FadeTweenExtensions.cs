@@ -1,3 +1,4 @@
+
 namespace Tracery.Engine.Tweens;
 
 /// <summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tracery.Engine.Hosting;
+using Tracery.Engine.Core;
 using Tracery.Engine.Timing;
 
 namespace Tracery.Engine.Tweens;

@@ -1,3 +1,4 @@
+using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Tweens;
 
@@ -8,7 +9,7 @@ namespace Tracery.Engine.UI;
 /// group that is not interactable makes every button under it refuse clicks, and one that does not
 /// block raycasts lets the pointer pass through its whole subtree. A disabled group has no effect.
 /// </summary>
-public class CanvasGroup : Behaviour, IHasAlpha
+public class CanvasGroup : Behaviour, IHasAlpha, IRaycastGroup
 {
     public float Alpha { get; set; } = 1f;
 

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Tracery.Engine.Input;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Tweens;
@@ -17,7 +18,7 @@ namespace Tracery.Engine.UI;
 /// (the pressed or disabled look a button lays over its target). Canvas groups above the node
 /// multiply the alpha further.
 /// </remarks>
-public abstract class Graphic : Behaviour, IHasAlpha
+public abstract class Graphic : Behaviour, IHasAlpha, IRaycastTarget
 {
     public Color Color { get; set; } = Color.White;
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Tracery.Engine.Core;
 using Tracery.Engine.Hosting;
 using Tracery.Game.Economy;
 using Tracery.Game.Records;

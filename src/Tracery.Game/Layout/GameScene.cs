@@ -1,9 +1,8 @@
 using Tracery.Engine;
+using Tracery.Engine.Core;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Input;
-using Tracery.Engine.Reactive;
 using Tracery.Engine.Scene;
-using Tracery.Engine.Tweens;
 using Tracery.Game.Layout.Dialogs;
 using Tracery.Game.Layout.Screens;
 using Tracery.Game.Records;
@@ -46,20 +45,14 @@ public sealed class GameScene
     public Task MusicReady { get; }
 
     /// <summary>
-    /// Builds the scene into <paramref name="loop"/>'s scene graph and plugs tweens and reactive
-    /// streams into the loop, and input when the settings name its sources (the app plugs its
-    /// own devices in before).
+    /// Builds the scene into <paramref name="loop"/>'s scene graph and plugs the engine's systems
+    /// into the loop, with the devices that the settings name (see <see cref="EngineSystems"/>).
     /// </summary>
     public static GameScene Build(EngineLoop loop, GameSceneSettings settings)
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(settings);
-        Tweening.Attach(loop);
-        ReactiveLoop.Attach(loop);
-        if (settings.Pointer is not null || settings.Keyboard is not null)
-        {
-            InputModule.Attach(loop, settings.Pointer, settings.Keyboard);
-        }
+        EngineSystems.Attach(loop, settings.Pointer, settings.Keyboard, settings.Audio);
         PrefsStore.Current = settings.Preferences;
         Engine.Platform.RemoteSettings.Source = settings.RemoteSettings ?? new Engine.Platform.MemoryRemoteSettings();
         TextData.Load(settings.Texts);

@@ -1,3 +1,4 @@
+using Tracery.Engine.Audio;
 using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
@@ -37,6 +38,9 @@ public sealed record GameSceneSettings
 
     /// <summary>Where the result dialog's share button sends its text; none shares nothing.</summary>
     public Engine.Platform.IShareSheet? ShareSheet { get; init; }
+
+    /// <summary>The sound device; none leaves the engine's sound output as it is.</summary>
+    public IAudioBackend? Audio { get; init; }
 
     /// <summary>Integers set from outside by key (the bonus intervals); none gives an empty set that never changes.</summary>
     public Engine.Platform.IRemoteSettings? RemoteSettings { get; init; }

@@ -3,7 +3,6 @@ using System.Numerics;
 using R3;
 using Tracery.Engine.Reactive;
 using Tracery.Engine.Scene;
-using Tracery.Engine.Tweens;
 using Tracery.Game.Data;
 using Tracery.Game.Play.Views;
 using Tracery.Game.Records;

@@ -21,6 +21,8 @@ public sealed partial class GameRootController
     /// </summary>
     public const float StrokeStepLength = Constants.PointDiameter / 2f / Constants.GameAreaScale;
 
+    private readonly List<Vector2> fingerPath = [];
+
     /// <summary>True unless the pointer is over the header or the button bar.</summary>
     public bool IsDrawableArea() => !HeaderRect.IsContainsMousePoint() && !ButtonsBGImageTransform.IsContainsMousePoint();
 
@@ -29,6 +31,29 @@ public sealed partial class GameRootController
 
     /// <summary>The finger in board coordinates.</summary>
     private Vector2 FingerOnBoard() => PointRootRectTrans.LocalMousePosition();
+
+    /// <summary>
+    /// Every place the pointer reported while held since the last frame, on the board, ending where
+    /// it is now: a fast finger turns corners between two frames, and only these show where.
+    /// </summary>
+    private List<Vector2> FingerPathOnBoard(Vector2 finger)
+    {
+        fingerPath.Clear();
+        foreach (var sample in GameInput.Pointer.Samples)
+        {
+            if (sample.IsHeld && PointRootRectTrans.TryScreenPointToLocal(sample.ScreenPosition, out Vector2 local))
+            {
+                fingerPath.Add(local);
+            }
+        }
+
+        if (fingerPath.Count == 0 || fingerPath[^1] != finger)
+        {
+            fingerPath.Add(finger);
+        }
+
+        return fingerPath;
+    }
 
     /// <summary>
     /// The per-frame input step: while the pointer is held over the board, the rubber band runs from
@@ -65,7 +90,8 @@ public sealed partial class GameRootController
         }
 
         var finger = FingerOnBoard();
-        FollowFinger(wasFollowing ?? finger, [finger]);
+        var path = FingerPathOnBoard(finger);
+        FollowFinger(wasFollowing ?? path[0], path);
         lastFinger = finger;
         if (clearFlag || tracer.Current is not { } current)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tracery.Engine.Core;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Timing;

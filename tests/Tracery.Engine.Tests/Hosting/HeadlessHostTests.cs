@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracery.Engine.Core;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Layout;
 using Tracery.Engine.Scene;

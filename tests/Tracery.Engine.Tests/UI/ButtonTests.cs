@@ -1,6 +1,5 @@
 using System.Numerics;
 using R3;
-using Tracery.Engine.Tests.UI;
 using Tracery.Engine.UI;
 
 namespace Tracery.Engine.Tests.UI;

@@ -1,6 +1,5 @@
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
-using Tracery.Engine.Tests.UI;
 using Tracery.Engine.UI;
 
 namespace Tracery.Engine.Tests.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tracery.Engine.Tests.UI;
 
 namespace Tracery.Engine.Tests.UI;
 

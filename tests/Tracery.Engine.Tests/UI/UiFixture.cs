@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Input;
+using Tracery.Engine.Layout;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;

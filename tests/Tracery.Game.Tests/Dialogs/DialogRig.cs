@@ -1,6 +1,7 @@
 using Tracery.Engine.Platform;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
+using Tracery.Engine.UI;
 using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Tests.Screens;

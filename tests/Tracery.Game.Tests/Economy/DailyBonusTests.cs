@@ -154,7 +154,7 @@ public sealed class DailyBonusTests
     }
 
     /// <summary>The device clock of a new scene's host, when the scene is made.</summary>
-    private static double StartOfTheClock => Tracery.Engine.Hosting.ManualUtcClock.DefaultStart.ToUnixTimeSec();
+    private static double StartOfTheClock => Tracery.Engine.Timing.ManualUtcClock.DefaultStart.ToUnixTimeSec();
 
     private static DailyBonusButtonController Button() => EconomyScene.Find("DailyBonusButton")!.GetComponent<DailyBonusButtonController>()!;
 }

@@ -1,3 +1,4 @@
+using Tracery.Engine.Core;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Storage;
 using Tracery.Game.Storage;

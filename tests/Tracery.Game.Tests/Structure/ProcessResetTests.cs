@@ -1,3 +1,4 @@
+using Tracery.Engine.Core;
 using Tracery.Engine.Hosting;
 using Tracery.Game.Records;
 using Tracery.Game.Scene;

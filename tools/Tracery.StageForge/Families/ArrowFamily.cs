@@ -81,6 +81,7 @@ public sealed class ArrowFamily : IFigureFamily
             sketch.Edge(apex, throat);
         }
 
+        sketch.Outline = doubleHead ? "double arrow" : "arrow";
         return sketch;
     }
 }

@@ -72,6 +72,7 @@ public sealed class FishFamily : IFigureFamily
             sketch.Edge(gill, bottom[0]);
         }
 
+        sketch.Outline = round ? "round fish" : "fish";
         return sketch;
     }
 }

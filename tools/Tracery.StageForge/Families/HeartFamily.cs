@@ -55,6 +55,7 @@ public sealed class HeartFamily : IFigureFamily
             sketch.MirroredEdge(sketch.Points[cusp], right[^1]);
         }
 
+        sketch.Outline = $"heart {lobePoints}";
         return sketch;
     }
 }

@@ -21,15 +21,23 @@ public sealed class HouseFamily : IFigureFamily
         float storey = random.Range(0.75f, 1f);
         float roof = random.Range(0.55f, 0.85f);
         float[] offsets = twin ? [-width / 2f, width / 2f] : [0f];
+        Dictionary<float, bool> doors = [];
         foreach (float x in offsets)
         {
-            Building(sketch, random, x, width / 2f, storeys, storey, roof, size / offsets.Length);
+            doors[x] = Building(sketch, random, x, width / 2f, storeys, storey, roof, size / offsets.Length);
         }
 
+        bool door = false;
+        foreach (float x in offsets)
+        {
+            door |= doors[x];
+        }
+
+        sketch.Outline = (twin ? "twin house" : storeys == 2 ? "tall house" : "house") + (door ? " with door" : "");
         return sketch;
     }
 
-    private static void Building(Sketch sketch, ForgeRandom random, float x, float half, int storeys, float storey, float roof, int size)
+    private static bool Building(Sketch sketch, ForgeRandom random, float x, float half, int storeys, float storey, float roof, int size)
     {
         List<(int L, int R)> levels = [];
         for (int s = 0; s <= storeys; s++)
@@ -77,5 +85,7 @@ public sealed class HouseFamily : IFigureFamily
                 sketch.Edge(levels[s].R, levels[s + 1].L);
             }
         }
+
+        return door;
     }
 }

@@ -5,7 +5,8 @@ namespace Tracery.StageForge.Families;
 
 /// <summary>
 /// Small pictures for the first levels, where figures have only a handful of segments: a flag,
-/// a tent, a bow tie, a kite, a sailboat, a crown, a fir tree, letters and zigzags. Each is a few
+/// a tent, a bow tie, a kite, a sailboat, a crown, a fir tree, an hourglass, a goblet, a shield,
+/// a cat's head, a butterfly, a tulip, letters and zigzags. Each is a few
 /// strokes stretched a little at random.
 /// </summary>
 public sealed class IconFamily : IFigureFamily
@@ -29,6 +30,14 @@ public sealed class IconFamily : IFigureFamily
         (Symmetry.LeftRight, [[-1, 1.5f, 0, 0.5f, 1, 1.5f], [-0.6f, 0, 0, 0.5f, 0.6f, 0], [-0.6f, 0, 0.6f, 0]]),
         (Symmetry.LeftRight, [[-1, 0, 1, 0, 0.5f, 1, -0.5f, 1, -1, 0], [-0.5f, 1, 0, 2, 0.5f, 1]]),
         (Symmetry.LeftRight, [[-1, 1, 0, 0, 1, 1], [-1, 1, -0.5f, 2, 0, 1.2f, 0.5f, 2, 1, 1], [0, 0, 0, 1.2f]]),
+        (Symmetry.LeftRight, [[-1, 1.5f, 1, 1.5f, -1, -1.5f, 1, -1.5f, -1, 1.5f]]),
+        (Symmetry.LeftRight, [[-1, 0, -0.5f, 1, 0, 2, 0.5f, 1, 1, 0], [-0.5f, 1, 0.5f, 1]]),
+        (Symmetry.LeftRight, [[-1, 1.5f, 1, 1.5f, 0, 0.3f, -1, 1.5f], [0, 0.3f, -0.7f, -1.2f, 0.7f, -1.2f, 0, 0.3f]]),
+        (Symmetry.LeftRight, [[-1, 1.5f, 1, 1.5f, 1, 0.3f, 0, -1.3f, -1, 0.3f, -1, 1.5f], [-1, 0.3f, 1, 0.3f]]),
+        (Symmetry.LeftRight, [[0, 1.6f, -0.8f, 0.6f, 0, -1.6f, 0.8f, 0.6f, 0, 1.6f], [-0.8f, 0.6f, 0.8f, 0.6f], [0, 1.6f, 0, -1.6f]]),
+        (Symmetry.LeftRight, [[-1, 0, -1, 1.6f, -0.4f, 1, 0.4f, 1, 1, 1.6f, 1, 0, -1, 0]]),
+        (Symmetry.LeftRight, [[0, 1, -1, 1.6f, -1, -1.6f, 0, -1, 1, -1.6f, 1, 1.6f, 0, 1], [0, 1, 0, -1]]),
+        (Symmetry.LeftRight, [[-0.8f, 1.8f, -0.4f, 1, 0, 1.8f, 0.4f, 1, 0.8f, 1.8f, 0.6f, 0.4f, -0.6f, 0.4f, -0.8f, 1.8f]]),
     ];
 
     public string Name => "icon";
@@ -45,7 +54,8 @@ public sealed class IconFamily : IFigureFamily
             return null;
         }
 
-        (Symmetry symmetry, float[][] strokes) = icons[random.Pick(fitting)];
+        int icon = random.Pick(fitting);
+        (Symmetry symmetry, float[][] strokes) = icons[icon];
         bool flip = symmetry == Symmetry.None && random.Chance(0.5f);
         Vector2 stretch = new(random.Range(0.8f, 1.25f) * (flip ? -1f : 1f), random.Range(0.85f, 1.15f));
         Sketch sketch = new(symmetry);
@@ -60,6 +70,8 @@ public sealed class IconFamily : IFigureFamily
             sketch.Path(ids, closed: false);
         }
 
+        sketch.Outline = $"icon {icon}";
+        sketch.AllowsSpurs = true;
         return sketch;
     }
 

@@ -84,6 +84,7 @@ public sealed class LatticeFamily : IFigureFamily
             }
         }
 
+        sketch.Outline = $"lattice {columns}x{rows}";
         return sketch;
     }
 }

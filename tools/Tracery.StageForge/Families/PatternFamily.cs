@@ -47,6 +47,7 @@ public sealed class PatternFamily : IFigureFamily
             }
         }
 
+        sketch.Outline = $"pattern {side} {axis}";
         return sketch;
     }
 }

@@ -60,6 +60,7 @@ public sealed class PolygonChordsFamily : IFigureFamily
             sketch.MirroredEdge(ring[a], ring[b]);
         }
 
+        sketch.Outline = $"polygon {sides}";
         return sketch;
     }
 }

@@ -58,6 +58,7 @@ public sealed class StarFamily : IFigureFamily
             }
         }
 
+        sketch.Outline = $"star {tips}";
         return sketch;
     }
 }

@@ -59,6 +59,7 @@ public sealed class TriangleMeshFamily : IFigureFamily
             }
         }
 
+        sketch.Outline = $"mesh {shape} {rows}";
         return sketch;
     }
 }

@@ -29,6 +29,7 @@ public sealed class WheelFamily : IFigureFamily
                 sketch.Edge(hub, rim[i]);
             }
 
+            sketch.Outline = $"wheel {spokes}";
             return sketch;
         }
 
@@ -54,6 +55,7 @@ public sealed class WheelFamily : IFigureFamily
             }
         }
 
+        sketch.Outline = $"double wheel {spokes}";
         return sketch;
     }
 }

@@ -1,6 +1,7 @@
 using Tracery.Game.Content;
 using Tracery.Game.Data;
 using Tracery.StageForge.Families;
+using Tracery.StageForge.Quality;
 
 namespace Tracery.StageForge.Forge;
 
@@ -11,10 +12,13 @@ namespace Tracery.StageForge.Forge;
 /// </summary>
 public static class CandidateBuilder
 {
+    /// <summary>Walkers that judge a candidate; the stages finally chosen are measured again with the full count.</summary>
+    public const int ScreeningWalkers = 250;
+
     public static StageCandidate? Build(IFigureFamily family, ForgeRandom random, int size, bool wantTwice, bool wantOneWay, bool mirrored)
     {
         Sketch? sketch = family.Draw(random, size);
-        ForgeFigure? figure = sketch is null ? null : SketchFitter.Fit(sketch, random.Range(0.84f, 0.98f));
+        ForgeFigure? figure = sketch is null ? null : SketchFitter.Fit(sketch, random.Range(0.74f, 0.9f));
         if (figure is null || !figure.IsValid())
         {
             return null;
@@ -50,14 +54,28 @@ public static class CandidateBuilder
             return null;
         }
 
+        FigureLooks looks = FigureLooks.Of(lines);
+        if (looks.Spacing < FigureLooks.MinSpacing
+            || looks.Clearance < FigureLooks.MinClearance
+            || looks.SidePoints > 0
+            || (looks.Spurs > 0 && !sketch!.AllowsSpurs)
+            || looks.Margin < FigureLooks.MinMargin
+            || looks.Fill < FigureLooks.MinFill)
+        {
+            return null;
+        }
+
         return new StageCandidate(
             family.Name,
+            sketch!.Outline ?? family.Name,
             lines,
             route,
             new PointInfoList(PointManager.CreatePointsFromLines(lines)).GetHashCode(),
             FigureSignature.Of(lines),
             FigureSignature.OfShape(lines),
             StageDifficulty.Measure(lines),
+            WalkerSurvey.Measure(lines, route[0].position, ScreeningWalkers),
+            looks.Mirrored,
             quality);
     }
 }

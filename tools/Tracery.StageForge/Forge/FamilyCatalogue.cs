@@ -6,8 +6,8 @@ namespace Tracery.StageForge.Forge;
 /// <summary>Which families each world draws from, and how often.</summary>
 public static class FamilyCatalogue
 {
-    /// <summary>Families of the world with their weights; the luminous world leans on star-chart families.</summary>
-    /// <remarks>Cost is added to a candidate's cost: the luminous world admits geometric stars, but prefers star charts.</remarks>
+    /// <summary>Families of the world with their weights; the luminous world draws star charts, star polygons and night sketches.</summary>
+    /// <remarks>Cost is added to a candidate's cost: the luminous world admits pointed stars and wheels, but prefers its own pictures.</remarks>
     public static IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> ForWorld(int world) =>
         world == StageLevelPlans.LuminousWorld ? luminous : basic;
 
@@ -29,11 +29,10 @@ public static class FamilyCatalogue
 
     private static readonly (IFigureFamily, float, float)[] luminous =
     [
-        (new ConstellationFamily("constellation", 1), 3f, 0f),
-        (new ConstellationFamily("star map", 2), 1.5f, 0f),
-        (new ConstellationFamily("star cluster", 3), 1f, 0f),
-        (new AsterismFamily(), 2.5f, 0f),
-        (new StarFamily(), 0.45f, 2.5f),
-        (new WheelFamily(), 0.25f, 2.5f),
+        (new StarChartFamily("constellation", StarChartOutlines.Constellations), 3f, 0f),
+        (new StarChartFamily("night sketch", StarChartOutlines.NightSketches), 1.6f, 0f),
+        (new StarPolygonFamily(), 1.4f, 0f),
+        (new StarFamily(), 0.5f, 1f),
+        (new WheelFamily(), 0.3f, 1.5f),
     ];
 }

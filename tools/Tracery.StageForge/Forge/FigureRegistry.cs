@@ -14,7 +14,7 @@ public sealed class FigureRegistry(int world)
     /// repeat. Scattered star charts need a tighter value: sorted distances of any two scatters of
     /// the same size look alike, so a loose test would leave only odd ones.
     /// </summary>
-    public static float LevelTolerance(int world) => world == StageLevelPlans.LuminousWorld ? 0.08f : 0.2f;
+    public static float LevelTolerance(int world) => world == StageLevelPlans.LuminousWorld ? 0.08f : 0.12f;
 
     private readonly float levelTolerance = LevelTolerance(world);
 

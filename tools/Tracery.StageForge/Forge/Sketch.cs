@@ -12,6 +12,12 @@ public sealed class Sketch(Symmetry symmetry)
 
     public Symmetry Symmetry { get; } = symmetry;
 
+    /// <summary>The designed outline this sketch varies, for the cap on repeats within a level; none means the family's name.</summary>
+    public string? Outline { get; set; }
+
+    /// <summary>Whether the outline ends in a tip by design (a comet's tail, a scorpion's sting); otherwise spurs are refused.</summary>
+    public bool AllowsSpurs { get; set; }
+
     public List<Vector2> Points { get; } = [];
 
     public List<(int A, int B)> Edges { get; } = [];

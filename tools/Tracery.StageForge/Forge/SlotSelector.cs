@@ -1,53 +1,32 @@
 using Tracery.Game.Content;
 using Tracery.StageForge.Families;
+using Tracery.StageForge.Quality;
 
 namespace Tracery.StageForge.Forge;
 
 /// <summary>
-/// Chooses the figure for one stage slot: draws many candidates from the world's families and
-/// keeps the one whose traversals come closest to the slot's target at the least cost in looks
-/// and in variety (a family the level has just used costs more).
+/// Finds figures for one stage slot: draws candidates from the world's families until enough
+/// of them fit the slot's traversals and kinds, keep the looks rules and, where the level
+/// demands it, strand enough random walkers. A slot's dice are its own, so slots can be
+/// gathered side by side and still give the same content.
 /// </summary>
 public static class SlotSelector
 {
-    private const int WantedCandidates = 14;
+    public const int WantedCandidates = 20;
 
-    private const int MaxAttempts = 600;
+    private const int MaxAttempts = 700;
 
-    /// <summary>How far past an even share of a level's stages one family may go, while others can stand in.</summary>
-    private const float MaxFamilyShare = 1.5f;
-
-    /// <param name="recent">Families of the level's slots so far, latest last.</param>
-    /// <param name="easy">Prefer the gentlest candidate by measured difficulty (a level's introducing stage).</param>
-    public static StageCandidate Select(
-        StageLevelPlan plan, int target, bool wantTwice, bool wantOneWay, bool easy, List<string> recent, FigureRegistry registry, ForgeRandom random)
+    /// <param name="opening">The level's introducing stage: gentle figures are welcome.</param>
+    /// <param name="strict">Refuse figures that nearly every walker from the hint's start finishes.</param>
+    /// <param name="effort">How many times the usual number of candidates to draw.</param>
+    public static List<StageCandidate> Gather(
+        StageLevelPlan plan, int target, bool wantTwice, bool wantOneWay, bool opening, bool strict, ForgeRandom random, int effort)
     {
         IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> families = FamilyCatalogue.ForWorld(plan.World);
-        int cap = (int)MathF.Ceiling(MaxFamilyShare * StageLevelPlans.StagesPerLevel / families.Count);
-        return Select(plan, families, target, wantTwice, wantOneWay, easy, recent, registry, random, cap)
-            ?? Select(plan, families, target, wantTwice, wantOneWay, easy, recent, registry, random, int.MaxValue)
-            ?? throw new InvalidOperationException(
-                $"no figure fits level {plan.Name} at {target} traversals (twice {wantTwice}, one-way {wantOneWay})");
-    }
-
-    private static StageCandidate? Select(
-        StageLevelPlan plan,
-        IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> families,
-        int target,
-        bool wantTwice,
-        bool wantOneWay,
-        bool easy,
-        List<string> recent,
-        FigureRegistry registry,
-        ForgeRandom random,
-        int cap)
-    {
-        StageCandidate? best = null;
-        float bestCost = float.MaxValue;
-        int found = 0;
-        for (int attempt = 0; attempt < MaxAttempts * (easy ? 4 : 1) && found < WantedCandidates * (easy ? 5 : 1); attempt++)
+        List<StageCandidate> found = [];
+        for (int attempt = 0; attempt < MaxAttempts * effort && found.Count < WantedCandidates * effort; attempt++)
         {
-            IFigureFamily family = PickFamily(families, target, recent, random, cap);
+            IFigureFamily family = PickFamily(families, target, random);
             int size = Math.Max(3, target + random.Range(-2, 1));
             StageCandidate? candidate = CandidateBuilder.Build(family, random, size, wantTwice, wantOneWay, plan.World == StageLevelPlans.BasicWorld);
             if (candidate is null
@@ -55,37 +34,57 @@ public static class SlotSelector
                 || candidate.Traversals > plan.MaxTraversals
                 || candidate.HasTwice != wantTwice
                 || candidate.HasOneWay != wantOneWay
-                || registry.Repeats(candidate))
+                || (strict && !opening && candidate.Walkers.FinishFromStart > ContentQuality.MaxFinishShare - 0.01f)
+                || found.Exists(c => c.Hash == candidate.Hash))
             {
                 continue;
             }
 
-            found++;
-            float cost = (1.2f * Math.Abs(candidate.Traversals - target)) + candidate.Quality + VarietyCost(candidate.Family, recent) + ThemeCost(families, candidate.Family);
-            if (easy)
-            {
-                cost += 3f * candidate.Difficulty.Score;
-            }
+            found.Add(candidate);
+        }
 
-            if (cost < bestCost)
+        return found;
+    }
+
+    public static float ThemeCost(int world, string name)
+    {
+        foreach ((IFigureFamily family, _, float cost) in FamilyCatalogue.ForWorld(world))
+        {
+            if (family.Name == name)
             {
-                best = candidate;
-                bestCost = cost;
+                return cost;
             }
         }
 
-        return best;
+        return 0f;
     }
 
-    private static IFigureFamily PickFamily(
-        IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> families, int target, List<string> recent, ForgeRandom random, int cap)
+    /// <summary>What a candidate costs in variety: its family just used, used lately, or used much in the level.</summary>
+    public static float VarietyCost(string family, List<string> recent)
+    {
+        float cost = 0f;
+        if (recent.Count > 0 && recent[^1] == family)
+        {
+            cost += 2f;
+        }
+
+        cost += 0.6f * recent.Skip(Math.Max(0, recent.Count - 4)).Count(f => f == family);
+        if (recent.Count > 0)
+        {
+            float share = recent.Count(f => f == family) / (float)recent.Count;
+            cost += 2f * share;
+        }
+
+        return cost;
+    }
+
+    private static IFigureFamily PickFamily(IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> families, int target, ForgeRandom random)
     {
         float[] weights = new float[families.Count];
         for (int i = 0; i < families.Count; i++)
         {
             (IFigureFamily family, float weight, _) = families[i];
-            bool fits = target >= family.MinSize - 2 && target <= family.MaxSize + 2 && recent.Count(f => f == family.Name) < cap;
-            weights[i] = fits ? weight / (1f + VarietyCost(family.Name, recent)) : 0f;
+            weights[i] = target >= family.MinSize - 2 && target <= family.MaxSize + 2 ? weight : 0f;
         }
 
         float total = weights.Sum();
@@ -105,36 +104,5 @@ public static class SlotSelector
         }
 
         return families[^1].Family;
-    }
-
-    private static float ThemeCost(IReadOnlyList<(IFigureFamily Family, float Weight, float Cost)> families, string name)
-    {
-        foreach ((IFigureFamily family, _, float cost) in families)
-        {
-            if (family.Name == name)
-            {
-                return cost;
-            }
-        }
-
-        return 0f;
-    }
-
-    private static float VarietyCost(string family, List<string> recent)
-    {
-        float cost = 0f;
-        if (recent.Count > 0 && recent[^1] == family)
-        {
-            cost += 2f;
-        }
-
-        cost += 0.6f * recent.Skip(Math.Max(0, recent.Count - 4)).Count(f => f == family);
-        if (recent.Count > 0)
-        {
-            float share = recent.Count(f => f == family) / (float)recent.Count;
-            cost += 2f * share;
-        }
-
-        return cost;
     }
 }

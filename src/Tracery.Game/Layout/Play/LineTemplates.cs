@@ -10,7 +10,8 @@ namespace Tracery.Game.Layout.Play;
 /// <summary>
 /// The segment views of the three traceable kinds. Each is a bar laid along its segment by the play
 /// view (its x axis from the begin to the end point, its width the segment's length), drawn as
-/// round-capped capsules: a light resting bar, and paint that grows over it as it is traced.
+/// round-capped capsules: a light resting bar with a darker base line down it, and paint that grows
+/// over both as it is traced.
 /// </summary>
 public static class LineTemplates
 {
@@ -19,8 +20,9 @@ public static class LineTemplates
     {
         var (root, line) = Root("NormalLine", FigureLook.SegmentThickness);
         line.initialImage = Bar(root, "Initial", FigureLook.SegmentThickness, 0f);
+        var baseLine = BaseLine(root, "BaseLine", FigureTint.BaseLineThickness, 0f);
         line.paintImage1 = Paint(root, "Paint1", FigureLook.SegmentThickness, 0f);
-        return Looked(root, line);
+        return Looked(root, line, [baseLine]);
     }
 
     /// <summary>A segment traced twice: two lanes side by side, each filled by one tracing.</summary>
@@ -39,19 +41,26 @@ public static class LineTemplates
 
         // First shown as one broad bar that parts into the two lanes.
         line.initialImage = Bar(root, "Initial", (Offset * 2f) + Lane, 0f);
+
+        // A base line down each lane from the start, so both lanes read even where a short
+        // segment shows little more than its middle between the point rings.
+        var upper = BaseLine(root, "BaseLine1", FigureTint.BaseLineThickness * 0.75f, Offset);
+        var lower = BaseLine(root, "BaseLine2", FigureTint.BaseLineThickness * 0.75f, -Offset);
         line.paintImage1 = Paint(root, "Paint1", Lane, Offset);
         line.paintImage2 = Paint(root, "Paint2", Lane, -Offset);
-        return Looked(root, line);
+        return Looked(root, line, [upper, lower]);
     }
 
-    /// <summary>A segment traced only from its begin point: one bar with an arrowhead pointing the way.</summary>
+    /// <summary>A segment traced only from its begin point: one bar with an arrowhead and chevrons all along it pointing the way.</summary>
     public static Node OneWay()
     {
         var (root, line) = Root("OneWayLine", FigureLook.ArrowSize);
         line.initialImage = Bar(root, "Initial", FigureLook.SegmentThickness, 0f);
+        var baseLine = BaseLine(root, "BaseLine", FigureTint.BaseLineThickness, 0f);
         line.paintImage1 = Paint(root, "Paint1", FigureLook.SegmentThickness, 0f);
         line.arrowImage = Arrow(root);
-        return Looked(root, line);
+        var chevrons = ChevronRow.Build(root, line.arrowImage);
+        return Looked(root, line, [baseLine], chevrons);
     }
 
     private static (Node Root, LineController Line) Root(string name, float height)
@@ -62,10 +71,13 @@ public static class LineTemplates
     }
 
     /// <summary>Adds the colouring for the stage on screen, with a glow (off unless the sky is dark) under each paint layer.</summary>
-    private static Node Looked(Node root, LineController line)
+    private static Node Looked(Node root, LineController line, List<Image> baseLines, ChevronRow? chevrons = null)
     {
         // Set up before the look is added, which may wake it at once.
-        var look = root.AddComponent(new SegmentLook { line = line, arrowHalo = line.arrowImage?.Node.GetComponent<Shadow>() });
+        var look = root.AddComponent(new SegmentLook
+        {
+            line = line, arrowHalo = line.arrowImage?.Node.GetComponent<Shadow>(), baseLines = baseLines, chevrons = chevrons,
+        });
         foreach (var paint in new[] { line.paintImage1, line.paintImage2 })
         {
             if (paint is null)
@@ -93,6 +105,15 @@ public static class LineTemplates
         node.Transform.SizeDelta = new Vector2(0f, thickness);
         node.Transform.AnchoredPosition = new Vector2(0f, offset);
         return Capsule(node);
+    }
+
+    /// <summary>A thin line down the bar, rounded like it but kept apart from the bars and paint that are capsules.</summary>
+    private static Image BaseLine(Node parent, string name, float thickness, float offset)
+    {
+        var image = Bar(parent, name, thickness, offset);
+        image.Shape = ShapeKind.RoundedRectangle;
+        image.CornerRadius = thickness / 2f;
+        return image;
     }
 
     /// <summary>A capsule grown from one end of the segment; tracing sets its width and the end it grows from.</summary>

@@ -7,7 +7,8 @@ namespace Tracery.Game.Layout.Play;
 
 /// <summary>
 /// Colours a segment view for the stage on screen when it is made: its resting bars in the
-/// world's untraced tint, its arrow in the world's arrow colour, and, on the Luminous night sky, a
+/// world's untraced tint with a legible base line down them, its arrow and chevrons in legible
+/// arrow colours, and, on the Luminous night sky, a
 /// glow of the draw-line colour around its paint and a dark halo behind its arrow. Tracing sets the
 /// paint's own colour; on the night sky a filled layer is then relit in the night's traced colour,
 /// since the scheme's line colour is too dark to read there.
@@ -21,6 +22,12 @@ public sealed class SegmentLook : Behaviour
 
     /// <summary>The arrow's halo, switched on only on the night sky.</summary>
     public Shadow? arrowHalo;
+
+    /// <summary>The darker lines down the untraced bar (one per lane), which make it read against the ground.</summary>
+    public List<Image> baseLines = [];
+
+    /// <summary>The chevrons along a one-way segment.</summary>
+    public ChevronRow? chevrons;
 
     private Color nightFilled;
 
@@ -39,6 +46,12 @@ public sealed class SegmentLook : Behaviour
             Tint(line.baseImage, rest);
         }
 
+        foreach (var baseLine in baseLines)
+        {
+            baseLine.Color = FigureTint.UntracedLine(colorData.GetLineColor(), colorData.GetDrawLineColor(), night);
+        }
+
+        chevrons?.Tint(FigureTint.Chevron(colorData.GetLineColor(), colorData.GetDrawLineColor(), night));
         if (line.arrowImage is not null)
         {
             Tint(line.arrowImage, FigureTint.Arrow(colorData.GetPointColor(), colorData.GetDrawLineColor(), night));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tracery.Engine.Core;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Platform;
 

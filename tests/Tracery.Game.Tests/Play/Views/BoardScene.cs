@@ -2,6 +2,7 @@ using System.Numerics;
 using Tracery.Engine.Hosting;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
+using Tracery.Engine.UI;
 using Tracery.Game.Data;
 using Tracery.Game.Layout.Play;
 using Tracery.Game.Play.Views;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tracery.Engine.Hosting;
+using Tracery.Engine.Core;
 using Tracery.Engine.Layout;
+using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
-using Tracery.Engine.UI;
 
-namespace Tracery.Engine.Rendering;
+namespace Tracery.Engine.UI;
 
 /// <summary>
 /// Draws the scene: roots first to last, each subtree parent before children and children in

@@ -1,6 +1,5 @@
-using Tracery.Engine.Timing;
 
-namespace Tracery.Engine.Hosting;
+namespace Tracery.Engine.Timing;
 
 /// <summary>A real clock that moves only when told: the headless host's and the tests' time.</summary>
 public sealed class ManualClock : IRealClock

@@ -1,6 +1,5 @@
-using Tracery.Engine.Timing;
 
-namespace Tracery.Engine.Hosting;
+namespace Tracery.Engine.Timing;
 
 /// <summary>
 /// A calendar clock for tests. Tied to a real clock it runs along with it, like a device's clock does;

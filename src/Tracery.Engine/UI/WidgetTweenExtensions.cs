@@ -1,6 +1,6 @@
-using Tracery.Engine.UI;
+using Tracery.Engine.Tweens;
 
-namespace Tracery.Engine.Tweens;
+namespace Tracery.Engine.UI;
 
 /// <summary>
 /// Colour tweens of the UI graphics (their fades go through <see cref="IHasAlpha"/>), targeted at

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tracery.Engine.Hosting;
+namespace Tracery.Engine.Core;
 
 /// <summary>The desktop window as the engine loop sees it.</summary>
 public interface IWindow

@@ -2,7 +2,7 @@ using Tracery.Engine.Layout;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Timing;
 
-namespace Tracery.Engine.Hosting;
+namespace Tracery.Engine.Core;
 
 /// <summary>
 /// The engine's process-wide state (time, device clock, random sequence, screen, canvases, current scene,

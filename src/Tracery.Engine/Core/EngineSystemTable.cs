@@ -1,6 +1,6 @@
 using Tracery.Engine.Diagnostics;
 
-namespace Tracery.Engine.Hosting;
+namespace Tracery.Engine.Core;
 
 /// <summary>The systems of each phase in run order. Adding or removing swaps in a new array, so a running phase is never disturbed and a frame allocates nothing.</summary>
 internal sealed class EngineSystemTable

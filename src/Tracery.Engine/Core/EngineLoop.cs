@@ -3,7 +3,7 @@ using Tracery.Engine.Layout;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Timing;
 
-namespace Tracery.Engine.Hosting;
+namespace Tracery.Engine.Core;
 
 /// <summary>
 /// Runs the scene one frame at a time from a real clock. Making a loop makes it the process's loop: its

@@ -1,6 +1,6 @@
 using Tracery.Engine.Scene;
 
-namespace Tracery.Engine.UI;
+namespace Tracery.Engine.Layout;
 
 /// <summary>
 /// Clips the node's subtree to the node's rectangle, in drawing and in hit testing alike: a

@@ -1,4 +1,4 @@
-namespace Tracery.Engine.Hosting;
+namespace Tracery.Engine.Core;
 
 /// <summary>
 /// Where a system plugs into the frame (see <see cref="EngineLoop"/> for the whole order). Each phase runs
