@@ -5,9 +5,15 @@ namespace Tracery.Benchmarks;
 
 public static class Program
 {
-    /// <summary>Runs the benchmarks; <c>latency …</c> runs the real window's tracing latency probe instead.</summary>
+    /// <summary>Runs the benchmarks; <c>latency …</c> runs the real window's tracing latency probe instead, <c>route-sweep</c> the route finder against the plain solver on every shipped stage.</summary>
     public static int Main(string[] args)
     {
+        if (args is ["route-sweep", ..])
+        {
+            Data.RouteFinderSweep.Run(args);
+            return 0;
+        }
+
         if (args.Length > 0 && args[0] == "latency")
         {
             return TracingLatencyProbe.Run(args[1..]);

@@ -89,6 +89,18 @@ public class RecordSaveBenchmarks
         PrefsSerializer.Save();
     }
 
+    [Benchmark(Description = "Save(true) of all four records inside one deferred flush (one flush)")]
+    public void SaveEachWithApplyDeferred()
+    {
+        using (PrefsSerializer.DeferFlush())
+        {
+            MetricsPersistanceInfo.Instance.Save();
+            StageClearPersistanceInfo.Instance.Save(true);
+            ItemPersistanceInfo.Instance.Save(true);
+            ApplicationPersistanceInfo.Instance.Save(true);
+        }
+    }
+
     [Benchmark(Description = "Save(false) of all four records, then one flush")]
     public void SaveAllThenFlush()
     {

@@ -29,6 +29,10 @@ public static class DesktopStartup
 
         Log.UseFile(Path.Combine(dataFolder, FileLogSink.FileName));
         Tracery.Game.Storage.DataSerializer.PersistentDataPath = dataFolder;
+
+        // From here the log, stacks included, belongs in the file; a failure still ends with its
+        // one line on the console.
+        Log.RemoveSink(StandardErrorLogSink.Instance);
         Log.Info($"Tracery starting, data folder {dataFolder}");
 
         // The store opens on the side while the window opens: both take a while at start-up.

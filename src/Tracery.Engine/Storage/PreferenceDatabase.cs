@@ -9,10 +9,19 @@ namespace Tracery.Engine.Storage;
 /// </summary>
 internal sealed class PreferenceDatabase : IDisposable
 {
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteReadOnly = 8;
+
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand delete;
     private readonly SqliteCommand deleteAll;
+    private readonly SqliteCommand keepAside;
+
+    // Rows whose value could not be read as their kind: nothing in memory stands for them, so the
+    // first write of their key would destroy them unseen.
+    private readonly HashSet<string> unreadableKeys = new(StringComparer.Ordinal);
 
     private PreferenceDatabase(SqliteConnection connection)
     {
@@ -25,7 +34,18 @@ internal sealed class PreferenceDatabase : IDisposable
         delete = Command("DELETE FROM prefs WHERE key = $key");
         delete.Parameters.Add("$key", SqliteType.Text);
         deleteAll = Command("DELETE FROM prefs");
+        keepAside = Command($"INSERT OR REPLACE INTO prefs (key, kind, value) SELECT key || '{UnreadableSuffix}', kind, value FROM prefs WHERE key = $key");
+        keepAside.Parameters.Add("$key", SqliteType.Text);
     }
+
+    /// <summary>Added to the key of an unreadable row for the copy kept when its key is first written.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+
+    /// <summary>
+    /// False when the file could be read but not switched to write-ahead logging (read-only, or
+    /// held by another program): its entries are used as they are, and flushes fail while that lasts.
+    /// </summary>
+    public bool IsWritable { get; private set; } = true;
 
     /// <summary>
     /// Opens (or creates) the database and loads every readable row into <paramref name="table"/>.
@@ -70,8 +90,17 @@ internal sealed class PreferenceDatabase : IDisposable
             deleteAll.ExecuteNonQuery();
         }
 
+        var keptAside = new List<string>();
         foreach (var key in table.ChangedKeys)
         {
+            if (unreadableKeys.Contains(key))
+            {
+                keepAside.Transaction = transaction;
+                keepAside.Parameters[0].Value = key;
+                keepAside.ExecuteNonQuery();
+                keptAside.Add(key);
+            }
+
             if (table.TryGet(key, out var value))
             {
                 upsert.Parameters[0].Value = key;
@@ -99,6 +128,11 @@ internal sealed class PreferenceDatabase : IDisposable
         }
 
         transaction.Commit();
+        foreach (var key in keptAside)
+        {
+            unreadableKeys.Remove(key);
+            Log.Warning($"The unreadable value of preference entry '{key}' was kept as '{key}{UnreadableSuffix}' before it was overwritten.");
+        }
     }
 
     public void Dispose()
@@ -106,6 +140,7 @@ internal sealed class PreferenceDatabase : IDisposable
         upsert.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
+        keepAside.Dispose();
         connection.Dispose();
     }
 
@@ -131,9 +166,34 @@ internal sealed class PreferenceDatabase : IDisposable
         }
 
         // A file system without shared memory keeps the rollback journal, which is just as safe, only slower.
-        Execute("PRAGMA journal_mode = WAL");
-        Execute("PRAGMA synchronous = FULL");
+        // A file that was read but is read-only or held by another program is no broken file: what
+        // it holds is used, and flushing fails (and says so) until it is free again.
+        try
+        {
+            Execute("PRAGMA journal_mode = WAL");
+            Execute("PRAGMA synchronous = FULL");
+
+            // A file already in write-ahead-log mode switches without writing; one write that is
+            // rolled back tells a read-only one at opening rather than at the first flush.
+            using var probe = connection.BeginTransaction(deferred: false);
+            using (var touch = Command($"PRAGMA user_version = {schemaVersion}"))
+            {
+                touch.Transaction = probe;
+                touch.ExecuteNonQuery();
+            }
+
+            probe.Rollback();
+        }
+        catch (SqliteException exception) when (IsHeldOrReadOnly(exception))
+        {
+            IsWritable = false;
+            Log.Warning($"Preferences at {connection.DataSource} are read-only or held by another program; " +
+                        "what they hold is used, but saving fails until they are writable again.", exception);
+        }
     }
+
+    private static bool IsHeldOrReadOnly(SqliteException exception) =>
+        exception.SqliteErrorCode is SqliteBusy or SqliteLocked or SqliteReadOnly;
 
     private bool HasOurColumns()
     {
@@ -167,6 +227,7 @@ internal sealed class PreferenceDatabase : IDisposable
             }
             else
             {
+                unreadableKeys.Add(key);
                 Log.Warning($"Preference entry '{key}' holds an unreadable value (kind {kind}); it is ignored.");
             }
         }

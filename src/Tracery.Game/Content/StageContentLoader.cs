@@ -18,6 +18,21 @@ public static partial class StageContentLoader
 
     public const string LuminousFile = "stages/luminous.json";
 
+    /// <summary>
+    /// A world file larger than this is refused unread. The shipped worlds take under 1 MB for
+    /// 500 stages each; this leaves room for growth while keeping a damaged or hostile file from
+    /// costing seconds to parse.
+    /// </summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
+    /// <summary>
+    /// A stage with more segments is refused before its route is checked, which grows with the
+    /// square of the segments; the largest shipped figure has a few dozen.
+    /// </summary>
+    public const int MaxSegments = 1000;
+
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     /// <summary>Both worlds from <paramref name="contentDir"/>; a fault raises <see cref="StageContentException"/>.</summary>
     public static StageWorlds LoadWorlds(string contentDir) => new(
         LoadWorld(Path.Combine(contentDir, BasicFile), StageLevelPlans.BasicWorld),
@@ -29,6 +44,12 @@ public static partial class StageContentLoader
         byte[] bytes;
         try
         {
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+            {
+                throw Fault(path, null, "(file)", $"is {size} bytes; a world file holds at most {MaxFileBytes}");
+            }
+
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -42,10 +63,22 @@ public static partial class StageContentLoader
     /// <summary>One world from the bytes of a file; <paramref name="path"/> names it in messages.</summary>
     public static GameData Parse(byte[] json, string path, int world)
     {
+        if (json.LongLength > MaxFileBytes)
+        {
+            throw Fault(path, null, "(file)", $"is {json.LongLength} bytes; a world file holds at most {MaxFileBytes}");
+        }
+
+        // Editors on some systems start a UTF-8 file with a byte-order mark; it carries nothing.
+        ReadOnlySpan<byte> text = json;
+        if (text.StartsWith(Utf8ByteOrderMark))
+        {
+            text = text[Utf8ByteOrderMark.Length..];
+        }
+
         GameData? data;
         try
         {
-            data = JsonSerializer.Deserialize(json, GameDataJsonContext.Default.GameData);
+            data = JsonSerializer.Deserialize(text, GameDataJsonContext.Default.GameData);
         }
         catch (JsonException error)
         {
@@ -107,6 +140,11 @@ public static partial class StageContentLoader
             throw Fault(path, name, "lines", "is empty");
         }
 
+        if (stage.lines.Count > MaxSegments)
+        {
+            throw Fault(path, name, "lines", $"holds {stage.lines.Count} segments; a stage holds at most {MaxSegments}");
+        }
+
         for (int i = 0; i < stage.lines.Count; i++)
         {
             LineInfo? line = stage.lines[i];
@@ -120,6 +158,12 @@ public static partial class StageContentLoader
         if (stage.hint is null || stage.hint.Exists(p => p is null))
         {
             throw Fault(path, name, "hint", "is missing or holds a null point");
+        }
+
+        // A complete route visits at most one point more than twice the segments.
+        if (stage.hint.Count > (2 * stage.lines.Count) + 1)
+        {
+            throw Fault(path, name, "hint", $"holds {stage.hint.Count} points; {stage.lines.Count} segments are traced in at most {(2 * stage.lines.Count) + 1}");
         }
 
         foreach (PointInfo point in stage.hint)

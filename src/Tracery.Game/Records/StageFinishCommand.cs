@@ -53,6 +53,8 @@ public static class StageFinishCommand
 
     public static ClearDialogType Execute(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow)
     {
+        // However many records the rules save, a clear costs the player at most one disk flush.
+        using var oneFlush = PrefsSerializer.DeferFlush();
         clearScreenImpressionCount++;
         var firstHint = IsHintStageInitialCleared(worldNumber, areaNumber, stageNumber);
         var before = ClearCount(worldNumber, areaNumber);

@@ -13,7 +13,7 @@ internal static class UnreadableRecords
 {
     public const string BackupSuffix = ".unreadable";
 
-    private static readonly Dictionary<string, (string EntryName, string Text)> pending = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (string EntryName, StoredValue Value)> pending = new(StringComparer.Ordinal);
 
     /// <summary>Notes the entry <paramref name="entryName"/> that failed to load as <paramref name="saveKey"/>.</summary>
     public static void Remember(string saveKey, string entryName, Exception failure)
@@ -21,10 +21,9 @@ internal static class UnreadableRecords
         Log.Warning($"{saveKey} could not be read and starts over ({failure.GetType().Name}: {failure.Message}).");
         try
         {
-            var text = PrefsStore.Current.GetString(entryName, "");
-            if (text.Length > 0)
+            if (StoredValue.Read(entryName) is { } value)
             {
-                pending[saveKey] = (entryName, text);
+                pending[saveKey] = (entryName, value);
             }
         }
         catch (InvalidOperationException)
@@ -41,14 +40,51 @@ internal static class UnreadableRecords
             return;
         }
 
-        var store = PrefsStore.Current;
-        if (store.GetString(entry.EntryName, "") == entry.Text)
+        if (StoredValue.Read(entry.EntryName) == entry.Value)
         {
-            store.SetString(saveKey + BackupSuffix, entry.Text);
+            entry.Value.WriteTo(saveKey + BackupSuffix);
             Log.Warning($"The unreadable text of {saveKey} was kept as {saveKey}{BackupSuffix}.");
         }
     }
 
     /// <summary>Forgets everything remembered, for a process that starts over.</summary>
     public static void Forget() => pending.Clear();
+
+    /// <summary>What an entry holds, of whichever kind: a number where text belongs is kept as it is, too.</summary>
+    private readonly record struct StoredValue(string? Text, int? Integer, float? Float)
+    {
+        /// <summary>None for an absent entry or an empty text, which hold nothing worth keeping.</summary>
+        public static StoredValue? Read(string entryName)
+        {
+            var store = PrefsStore.Current;
+            if (!PrefsSerializer.HoldsOtherThanText(entryName))
+            {
+                var text = store.GetString(entryName, "");
+                return text.Length > 0 ? new StoredValue(text, null, null) : null;
+            }
+
+            // An integer entry answers the same whatever default is asked for; a float entry does not.
+            var integer = store.GetInt(entryName, 0);
+            return integer == store.GetInt(entryName, 1)
+                ? new StoredValue(null, integer, null)
+                : new StoredValue(null, null, store.GetFloat(entryName, 0f));
+        }
+
+        public void WriteTo(string key)
+        {
+            var store = PrefsStore.Current;
+            if (Text is not null)
+            {
+                store.SetString(key, Text);
+            }
+            else if (Integer is { } integer)
+            {
+                store.SetInt(key, integer);
+            }
+            else
+            {
+                store.SetFloat(key, Float ?? 0f);
+            }
+        }
+    }
 }

@@ -14,7 +14,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
     private string ExpectedBrokenPath => DatabasePath + ".broken-20261223T103747Z";
 
-    public static TheoryData<string> UnreadableFiles => new() { "garbage", "foreign schema", "newer schema", "damaged pages" };
+    public static TheoryData<string> UnreadableFiles => new() { "garbage", "foreign schema", "newer schema", "damaged pages", "truncated" };
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
@@ -115,6 +115,85 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ARollbackJournalDatabaseHeldByAnotherProgramIsUsedAndSavedOnceItIsFree()
+    {
+        // Another SQLite tool's file: rollback journal, and that tool is midway through a write.
+        using (var connection = Connect())
+        {
+            Execute(connection, "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value); PRAGMA user_version = 1;" +
+                                "INSERT INTO prefs VALUES ('progress', 2, 42);");
+        }
+
+        using var holder = Connect();
+        Execute(holder, "BEGIN IMMEDIATE; INSERT INTO prefs VALUES ('other', 2, 5);");
+
+        using var capture = Log.Capture();
+        using var store = new SqlitePreferenceStore(DatabasePath, new FixedTimeProvider(), shortWait);
+        Assert.Null(store.BrokenCopyPath);
+        Assert.False(File.Exists(ExpectedBrokenPath));
+        Assert.Equal(42, store.GetInt("progress"));
+        Assert.Equal(1, capture.Count(LogLevel.Warning));
+
+        store.SetInt("progress", 43);
+        store.Save();
+        Assert.Equal(1, capture.Count(LogLevel.Error));
+        Assert.True(store.HasUnsavedChanges);
+
+        Execute(holder, "ROLLBACK;");
+        store.Save();
+        Assert.False(store.HasUnsavedChanges);
+        store.Dispose();
+        using var reopened = new SqlitePreferenceStore(DatabasePath);
+        Assert.Equal(43, reopened.GetInt("progress"));
+    }
+
+    [Theory]
+    [InlineData("blob where text belongs", "1, x'0102'")]
+    [InlineData("integer where text belongs", "1, 7")]
+    [InlineData("unknown kind", "9, 'text'")]
+    public void AnUnreadableRowIsKeptAsideWhenItsKeyIsFirstWritten(string damage, string row)
+    {
+        using (var first = new SqlitePreferenceStore(DatabasePath))
+        {
+            first.SetString("good", "yes");
+            first.Save();
+        }
+
+        using (var connection = Connect())
+        {
+            Execute(connection, $"INSERT INTO prefs (key, kind, value) VALUES ('record', {row});");
+        }
+
+        string Stored(string key)
+        {
+            using var connection = Connect();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT kind || ':' || quote(value) FROM prefs WHERE key = $key";
+            command.Parameters.AddWithValue("$key", key);
+            return command.ExecuteScalar() as string ?? "absent";
+        }
+
+        var original = Stored("record");
+        using (var store = new SqlitePreferenceStore(DatabasePath))
+        {
+            Assert.False(store.HasKey("record"));
+            store.SetString("good", "still");
+            store.Save();
+            Assert.Equal(original, Stored("record"));
+
+            store.SetString("record", "{}");
+            store.Save();
+            store.SetString("record", "{\"again\":1}");
+            store.Save();
+        }
+
+        Assert.True(original != "absent", damage);
+        Assert.Equal(original, Stored("record.unreadable"));
+        using var reopened = new SqlitePreferenceStore(DatabasePath);
+        Assert.Equal("{\"again\":1}", reopened.GetString("record"));
+    }
+
+    [Fact]
     public void AStoreThatCannotMakeItsFileKeepsEntriesInMemoryAndRefusesToFlush()
     {
         // A folder sits where the file should be: it can neither be opened nor moved aside as a file.
@@ -166,6 +245,19 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
                     Execute(connection, "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value); PRAGMA user_version = 2;");
                 }
 
+                break;
+            case "truncated":
+                using (var store = new SqlitePreferenceStore(DatabasePath))
+                {
+                    for (var index = 0; index < 50; index++)
+                    {
+                        store.SetString($"old{index}", new string('v', 3000));
+                    }
+
+                    store.Save();
+                }
+
+                File.WriteAllBytes(DatabasePath, File.ReadAllBytes(DatabasePath)[..6000]);
                 break;
             case "damaged pages":
                 using (var store = new SqlitePreferenceStore(DatabasePath))

@@ -27,6 +27,8 @@ public sealed class StageContentLoaderTests : IDisposable
     [InlineData("the hint is missing", "0-3-12", "hint")]
     [InlineData("the hint is one point short", "0-3-12", "hint")]
     [InlineData("the lines are empty", "0-3-12", "lines")]
+    [InlineData("the lines are too many", "0-3-12", "lines")]
+    [InlineData("the hint is far too long", "0-3-12", "hint")]
     [InlineData("the stage number is off", "0-3-12", "stageNumber")]
     [InlineData("a level lacks a stage", null, "worldInfo.areas[3].stages")]
     [InlineData("a level is missing", null, "worldInfo.areas")]
@@ -54,6 +56,22 @@ public sealed class StageContentLoaderTests : IDisposable
                 break;
             case "the lines are empty":
                 target["lines"] = new JsonArray();
+                break;
+            case "the lines are too many":
+                JsonArray many = target["lines"]!.AsArray();
+                for (int copy = 0; many.Count <= StageContentLoader.MaxSegments; copy++)
+                {
+                    many.Add(many[copy % 4]!.DeepClone());
+                }
+
+                break;
+            case "the hint is far too long":
+                JsonArray hint = target["hint"]!.AsArray();
+                for (int copy = 0; copy < 500; copy++)
+                {
+                    hint.Add(hint[0]!.DeepClone());
+                }
+
                 break;
             case "the stage number is off":
                 target["stageNumber"] = 13;
@@ -92,6 +110,27 @@ public sealed class StageContentLoaderTests : IDisposable
 
         Assert.StartsWith(path + ": ", error.Message, StringComparison.Ordinal);
         Assert.Null(error.Stage);
+    }
+
+    [Fact]
+    public void AFileOverTheSizeLimitIsRefusedUnread()
+    {
+        string path = Write("basic.json", "[" + new string(' ', (int)StageContentLoader.MaxFileBytes) + "]");
+
+        StageContentException error = Assert.Throws<StageContentException>(() => StageContentLoader.LoadWorld(path, 0));
+
+        Assert.StartsWith(path + ": field (file): ", error.Message, StringComparison.Ordinal);
+        Assert.Throws<StageContentException>(() => StageContentLoader.Parse(File.ReadAllBytes(path), path, 0));
+    }
+
+    [Fact]
+    public void AFileStartingWithAByteOrderMarkLoads()
+    {
+        byte[] shipped = File.ReadAllBytes(Path.Combine(ContentFolder.Path, StageContentLoader.LuminousFile));
+        string path = Path.Combine(folder, "luminous.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. shipped]);
+
+        Assert.Equal(250, StageContentLoader.LoadWorld(path, 1).worldInfo.GetStageCount());
     }
 
     [Fact]

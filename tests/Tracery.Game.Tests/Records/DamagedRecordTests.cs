@@ -23,10 +23,22 @@ public sealed class DamagedRecordTests
 
     private static readonly Record[] records =
     [
-        new(StageClearPersistanceInfo.SaveKey, true, () => StageClearPersistanceInfo.Instance, StageClearPersistanceInfo.ClearInstance),
-        new(ItemPersistanceInfo.SaveKey, true, () => ItemPersistanceInfo.Instance, ItemPersistanceInfo.ClearInstance),
-        new(ApplicationPersistanceInfo.SaveKey, false, () => ApplicationPersistanceInfo.Instance, ApplicationPersistanceInfo.ClearInstance),
-        new(MetricsPersistanceInfo.SerializerSaveKey, false, () => MetricsPersistanceInfo.Memento.CreateMement(MetricsPersistanceInfo.Instance), MetricsPersistanceInfo.ClearInstance),
+        new(StageClearPersistanceInfo.SaveKey, true, () => StageClearPersistanceInfo.Instance, StageClearPersistanceInfo.ClearInstance)
+        {
+            Save = () => StageClearPersistanceInfo.Instance.Save(false),
+        },
+        new(ItemPersistanceInfo.SaveKey, true, () => ItemPersistanceInfo.Instance, ItemPersistanceInfo.ClearInstance)
+        {
+            Save = () => ItemPersistanceInfo.Instance.Save(false),
+        },
+        new(ApplicationPersistanceInfo.SaveKey, false, () => ApplicationPersistanceInfo.Instance, ApplicationPersistanceInfo.ClearInstance)
+        {
+            Save = () => ApplicationPersistanceInfo.Instance.Save(false),
+        },
+        new(MetricsPersistanceInfo.SerializerSaveKey, false, () => MetricsPersistanceInfo.Memento.CreateMement(MetricsPersistanceInfo.Instance), MetricsPersistanceInfo.ClearInstance)
+        {
+            Save = () => MetricsPersistanceInfo.Instance.Save(),
+        },
     ];
 
     private static readonly Gen<string> randomText = Gen.Byte.Array[1, 300].Select(bytes => Encoding.Latin1.GetString(bytes));
@@ -42,7 +54,7 @@ public sealed class DamagedRecordTests
 
         var damage =
             from index in Gen.Int[0, records.Length - 1]
-            from kind in Gen.Int[0, 5]
+            from kind in Gen.Int[0, 7]
             from text in kind switch
             {
                 0 => randomText,
@@ -50,16 +62,30 @@ public sealed class DamagedRecordTests
                 2 => Padded(records[index]),
                 3 => base64OfGarbage,
                 4 => cipherOfGarbage,
+                6 or 7 => Gen.Int.Select(number => number.ToString(System.Globalization.CultureInfo.InvariantCulture)),
                 _ => wrongShape.Select(json => records[index].Enciphered && json.Length > 0 ? Encipher(Encoding.UTF8.GetBytes(json)) : json),
             }
-            select (index, text);
+            select (index, kind, text);
 
         damage.Sample(
             sample =>
             {
                 var record = records[sample.index];
                 FreshProcess.Restart();
-                store.Inner.SetString(record.EntryName, sample.text);
+                // A number where the record's text belongs, as another writer of the store might leave it.
+                switch (sample.kind)
+                {
+                    case 6:
+                        store.Inner.SetInt(record.EntryName, int.Parse(sample.text, System.Globalization.CultureInfo.InvariantCulture));
+                        break;
+                    case 7:
+                        store.Inner.SetFloat(record.EntryName, int.Parse(sample.text, System.Globalization.CultureInfo.InvariantCulture) / 7f);
+                        break;
+                    default:
+                        store.Inner.SetString(record.EntryName, sample.text);
+                        break;
+                }
+
                 store.Writes = 0;
 
                 var loaded = RecordJson.ToJson(record.Load());
@@ -67,7 +93,47 @@ public sealed class DamagedRecordTests
                 return loaded == fresh[sample.index] && store.Writes == 0;
             },
             threads: 1,
-            iter: 2000,
+            iter: LongRun.Pick(2000, 4 * 10_000),
+            print: sample => $"{records[sample.index].SaveKey}: {sample.text}");
+    }
+
+    [Fact]
+    public void DamageToOneRecordCostsTheOtherRecordsNothing()
+    {
+        var store = FreshProcess.Start(new WatchedStore());
+        StageClearPersistanceInfo.Instance.ClearStage(0, 2, 7);
+        ItemPersistanceInfo.Instance.AddHintItem(40);
+        ApplicationPersistanceInfo.Instance.SoundEnable = false;
+        MetricsPersistanceInfo.Instance.SaveFirstBootTimeIfNotExist(new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc));
+        foreach (var record in records)
+        {
+            record.Save();
+        }
+
+        var progress = records.Select(record => RecordJson.ToJson(record.Load())).ToArray();
+        var stored = records.Select(record => store.Inner.GetString(record.EntryName, "")).ToArray();
+        var damage =
+            from index in Gen.Int[0, records.Length - 1]
+            from text in Gen.OneOf(randomText, base64OfGarbage, cipherOfGarbage, Truncated(records[index]))
+            select (index, text);
+
+        damage.Sample(
+            sample =>
+            {
+                for (var other = 0; other < records.Length; other++)
+                {
+                    store.Inner.SetString(records[other].EntryName, other == sample.index ? sample.text : stored[other]);
+                }
+
+                FreshProcess.Restart();
+                store.Writes = 0;
+                var intact = Enumerable.Range(0, records.Length)
+                    .Where(other => other != sample.index)
+                    .All(other => RecordJson.ToJson(records[other].Load()) == progress[other]);
+                return intact && store.Writes == 0;
+            },
+            threads: 1,
+            iter: LongRun.Pick(300, 4 * 10_000),
             print: sample => $"{records[sample.index].SaveKey}: {sample.text}");
     }
 
@@ -85,6 +151,36 @@ public sealed class DamagedRecordTests
         Assert.Equal("written with another key==", store.GetString(StageClearPersistanceInfo.SaveKey + ".unreadable", ""));
         FreshProcess.Restart();
         Assert.True(StageClearPersistanceInfo.Instance.IsClearStage(0, 0, 0));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void ANumberWhereARecordsTextBelongsIsKeptAsideBeforeTheFirstSave(int index, bool asFloat)
+    {
+        var record = records[index];
+        var store = FreshProcess.Start();
+        if (asFloat)
+        {
+            store.SetFloat(record.EntryName, 2.5f);
+        }
+        else
+        {
+            store.SetInt(record.EntryName, 77);
+        }
+
+        var fresh = RecordJson.ToJson(record.Load());
+        FreshProcess.Restart();
+        var reloaded = record.Load();
+        Assert.Equal(fresh, RecordJson.ToJson(reloaded));
+        record.Save();
+
+        var backup = record.SaveKey + UnreadableRecords.BackupSuffix;
+        Assert.Equal(asFloat ? 0 : 77, store.GetInt(backup, 0));
+        Assert.Equal(asFloat ? 2.5f : 0f, store.GetFloat(backup, 0f));
+        Assert.Equal(fresh, record.Enciphered ? CryptPrefs.GetString(record.SaveKey, "") : store.GetString(record.EntryName, ""));
     }
 
     [Fact]
@@ -119,6 +215,8 @@ public sealed class DamagedRecordTests
 
     private sealed record Record(string SaveKey, bool Enciphered, Func<object> Load, Action Forget)
     {
+        public required Action Save { get; init; }
+
         public string EntryName => Enciphered ? CryptPrefs.GetEncryptBase64Key(SaveKey) : SaveKey;
     }
 

@@ -1,4 +1,5 @@
 using Tracery.Engine.Storage;
+using Tracery.Game.Records;
 using Tracery.Game.Storage;
 using Tracery.Game.Tests.Records;
 
@@ -21,6 +22,50 @@ public sealed class PrefsSerializerTests
 
         Assert.Equal(1, store.SaveCount);
         Assert.False(PrefsSerializer.HasChange);
+    }
+
+    [Fact]
+    public void FlushesAskedForInsideADeferralBecomeOneFlushAtTheOutermostEnd()
+    {
+        var store = FreshProcess.Start();
+
+        using (PrefsSerializer.DeferFlush())
+        {
+            StageClearPersistanceInfo.Instance.ClearStage(0, 0, 4);
+            StageClearPersistanceInfo.Instance.Save(true);
+            using (PrefsSerializer.DeferFlush())
+            {
+                ItemPersistanceInfo.Instance.AddHintItem(3);
+                ItemPersistanceInfo.Instance.Save(true);
+            }
+
+            ApplicationPersistanceInfo.Instance.SoundEnable = false;
+            ApplicationPersistanceInfo.Instance.Save(true);
+            Assert.Equal(0, store.SaveCount);
+        }
+
+        Assert.Equal(1, store.SaveCount);
+        Assert.False(PrefsSerializer.HasChange);
+        FreshProcess.Start(store.Reopen());
+        Assert.True(StageClearPersistanceInfo.Instance.IsClearStage(0, 0, 4));
+        Assert.Equal(13, ItemPersistanceInfo.Instance.HintItemCount);
+        Assert.False(ApplicationPersistanceInfo.Instance.SoundEnable);
+    }
+
+    [Fact]
+    public void ADeferralNobodyAskedToFlushLeavesTheFlushToTheCaller()
+    {
+        var store = FreshProcess.Start();
+
+        using (PrefsSerializer.DeferFlush())
+        {
+            PrefsSerializer.SetData("k", new Note { text = "a" });
+        }
+
+        Assert.Equal(0, store.SaveCount);
+        Assert.True(PrefsSerializer.HasChange);
+        PrefsSerializer.Save();
+        Assert.Equal(1, store.SaveCount);
     }
 
     [Fact]

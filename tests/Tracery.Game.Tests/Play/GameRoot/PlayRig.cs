@@ -29,18 +29,18 @@ internal sealed class PlayRig
     {
     }
 
-    public PlayRig((int World, int Level, int Stage) stage, bool tutorialsSeen = true)
-        : this(null, stage, tutorialsSeen)
+    public PlayRig((int World, int Level, int Stage) stage, bool tutorialsSeen = true, MemoryPreferenceStore? store = null)
+        : this(null, stage, tutorialsSeen, store)
     {
     }
 
-    private PlayRig(GameData? ownWorld, (int World, int Level, int Stage) stage, bool tutorialsSeen)
+    private PlayRig(GameData? ownWorld, (int World, int Level, int Stage) stage, bool tutorialsSeen, MemoryPreferenceStore? store = null)
     {
         Host = new HeadlessHost();
         Audio = new CountingAudioBackend();
         AudioOutput.Attach(Host.Loop, Audio);
         BuildSettings.Current = BuildSettings.Defaults;
-        Store = new MemoryPreferenceStore();
+        Store = store ?? new MemoryPreferenceStore();
         Sounds = TestSounds.Make();
         Keyboard = new ScriptedKeyboard();
         Scene = GameScene.Build(Host.Loop, new GameSceneSettings
