@@ -23,13 +23,15 @@ public sealed class GameApp : IAppScene
     private readonly TextData texts;
     private readonly StageAddress? startStage;
     private readonly DialogSheet? dialogSheet;
+    private readonly IAPItemMaster? catalogue;
 
-    public GameApp(StageWorlds worlds, TextData texts, StageAddress? startStage, string? dialogSheetPath = null, float windowWidth = AppOptions.DefaultWindowWidth)
+    public GameApp(StageWorlds worlds, TextData texts, StageAddress? startStage, string? dialogSheetPath = null, float windowWidth = AppOptions.DefaultWindowWidth, IAPItemMaster? catalogue = null)
     {
         this.worlds = worlds;
         this.texts = texts;
         this.startStage = startStage;
         dialogSheet = dialogSheetPath is null ? null : new DialogSheet(dialogSheetPath, windowWidth);
+        this.catalogue = catalogue;
     }
 
     /// <summary>Names another content folder than the one beside the executable (for trying out content).</summary>
@@ -53,9 +55,6 @@ public sealed class GameApp : IAppScene
         return stage.Stage >= stages.Count ? $"--stage {stage}: level {stage.Level} has stages 0 to {stages.Count - 1}" : null;
     }
 
-    /// <summary>The reward shop's catalogue, loaded from the content at start.</summary>
-    public IAPItemMaster? Catalogue { get; init; }
-
     /// <summary>The Basic world's ground: the home screen comes first.</summary>
     public Color Ground => Palette.Ground;
 
@@ -77,6 +76,7 @@ public sealed class GameApp : IAppScene
             World1 = worlds.Basic,
             World2 = worlds.Luminous,
             Texts = texts,
+            Catalogue = catalogue,
             Preferences = preferences,
             Pointer = devices.Pointer,
             Keyboard = devices.Keyboard,
@@ -84,7 +84,6 @@ public sealed class GameApp : IAppScene
             Sounds = SoundContent.From(new SoundLibrary()),
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
             ShareSheet = new ClipboardShareSheet(),
-            Catalogue = Catalogue,
             RemoteSettings = remoteSettings,
         });
     }

@@ -1,8 +1,8 @@
 using Tracery.Engine.Storage;
+using Tracery.Game;
 using Tracery.Game.Content;
 using Tracery.Game.Records;
 using Tracery.Game.Storage;
-using Tracery.Game;
 using LegacyFile = Main.Data.LegacyFile;
 
 namespace Tracery.E2E.Tests;

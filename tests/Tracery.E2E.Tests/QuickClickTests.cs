@@ -42,13 +42,19 @@ public sealed class QuickClickTests : IDisposable
         AppLog.WaitFor(data, "Game state LevelSelect");
         Thread.Sleep(500);
 
-        // The first level's card: the top left cell of the two-column grid of 520 × 240 cards, whose top lies 480 under the canvas's top.
-        ClickAt(window, Pixel(MenuParts.Top, new Vector2(-280f, -480f - 120f)));
+        // A fresh device is told of the new world first; closing it turns to that world's page, so turn back.
+        Xdotool.Key(window, "Return");
+        Thread.Sleep(1500);
+        Xdotool.Key(window, "Left");
+        Thread.Sleep(1500);
+
+        // The first level's card: the top left cell of the two-column grid of 520 × 250 cards, whose top lies 420 under the canvas's top.
+        ClickAt(window, Pixel(MenuParts.Top, new Vector2(-280f, -420f - 125f)));
         AppLog.WaitFor(data, "Game state StageSelect");
         Thread.Sleep(500);
 
-        // The first stage's tile: the top left cell of the seven-column grid of 140 × 140 tiles 22 apart, whose top lies 340 under the canvas's top.
-        var tile = Pixel(MenuParts.Top, new Vector2(-556f + 70f, -340f - 70f));
+        // The first stage's tile: the top left cell of the six-column grid of 160 × 160 tiles 28 apart, whose top lies 420 under the canvas's top.
+        var tile = Pixel(MenuParts.Top, new Vector2(-550f + 80f, -420f - 80f));
         Xdotool.MoveTo(window, tile.X, tile.Y);
         Thread.Sleep(100);
         Xdotool.Click(times: 2, delayMilliseconds: 30);

@@ -89,4 +89,31 @@ public sealed class StartStageTests
             Directory.Delete(content, recursive: true);
         }
     }
+
+    [Fact]
+    public void AMalformedCatalogueStopsTheGameAtStartWithOneLineNamingIt()
+    {
+        var content = Directory.CreateTempSubdirectory("tracery-content-").FullName;
+        try
+        {
+            var shipped = Path.Combine(TraceryProcess.AppDirectory, "content");
+            Directory.CreateDirectory(Path.Combine(content, "stages"));
+            foreach (var file in new[] { "stages/basic.json", "stages/luminous.json", "texts.zh.json", "texts.en.json", "build-settings.json" })
+            {
+                File.Copy(Path.Combine(shipped, file), Path.Combine(content, file));
+            }
+
+            File.WriteAllText(Path.Combine(content, "catalogue.json"), "{\"ItemElementList\": [{\"Category\": \"hint\"}]}");
+            using var app = TraceryProcess.Start(new Dictionary<string, string?> { [GameApp.ContentFolderVariable] = content }, "--data-dir", "given-data");
+
+            Assert.Equal(Program.BadContentExitCode, app.WaitForExit(TimeSpan.FromSeconds(30)));
+            var line = Assert.Single(app.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("catalogue.json", line, StringComparison.Ordinal);
+            Assert.Empty(Directory.EnumerateFileSystemEntries(app.Home));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
 }

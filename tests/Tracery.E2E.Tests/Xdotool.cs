@@ -26,6 +26,25 @@ public static class Xdotool
 
     public static void Press() => Run("mousedown", "1");
 
+    /// <summary>Presses and releases the key named <paramref name="keysym"/> (Return, Escape, Left…), held long enough for a frame to see it.</summary>
+    public static void Key(string window, string keysym)
+    {
+        Run("windowfocus", window);
+        Run("keydown", keysym);
+        Thread.Sleep(150);
+        Run("keyup", keysym);
+    }
+
+    /// <summary>A click at <paramref name="x"/>, <paramref name="y"/>: move, press, release, with pauses a frame can see.</summary>
+    public static void Click(string window, int x, int y)
+    {
+        MoveTo(window, x, y);
+        Thread.Sleep(120);
+        Press();
+        Thread.Sleep(120);
+        Release();
+    }
+
     public static void Release() => Run("mouseup", "1");
 
     /// <summary>Presses and releases at once, as a touchpad tap does: both reach the window within a few milliseconds, mostly inside one frame.</summary>

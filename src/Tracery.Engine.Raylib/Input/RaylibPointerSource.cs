@@ -10,8 +10,10 @@ namespace Tracery.Engine.Raylib.Input;
 /// pixels, y down. Each press, release and move of the mouse since the last frame is reported
 /// in order when the window's events are tapped (<see cref="GlfwEventTap"/>).
 /// </summary>
-public sealed class RaylibPointerSource : IPointerSource
+public sealed class RaylibPointerSource : IPointerSource, IScrollWheelSource
 {
+    public float WheelMove => Rl.GetMouseWheelMove();
+
     public bool IsDown => Rl.GetTouchPointCount() > 0 || Rl.IsMouseButtonDown(MouseButton.Left);
 
     /// <summary>Meaningful while not held as well: the mouse's last position over the window.</summary>

@@ -18,6 +18,8 @@ public static class GameInput
 
     public static KeyboardState Keyboard { get; } = new();
 
+    public static ScrollWheelState Wheel { get; } = new();
+
     /// <summary>The primary pointer in window pixels (z is 0).</summary>
     public static Vector3 MousePosition => new(Pointer.ScreenPosition, 0f);
 
@@ -35,5 +37,6 @@ public static class GameInput
     {
         Pointer.Reset();
         Keyboard.Update(null);
+        Wheel.Reset();
     }
 }

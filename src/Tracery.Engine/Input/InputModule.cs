@@ -53,6 +53,7 @@ public sealed class InputModule : IDisposable
     {
         GameInput.Pointer.Update(PointerSource);
         GameInput.Keyboard.Update(KeyboardSource);
+        GameInput.Wheel.Update(PointerSource as IScrollWheelSource);
         EventSystem.Current?.Process(GameInput.Pointer, loop.Scene.RootNodes);
     }
 }

@@ -10,15 +10,9 @@ public sealed class IAPManager : Behaviour
 
     public static IAPManager? Instance { get; private set; }
 
-    internal static void Install(IAPManager? manager) => Instance = manager;
+    /// <summary>Makes <paramref name="manager"/> the scene's catalogue holder; the scene's composition calls it once per scene.</summary>
+    public static void Install(IAPManager manager) => Instance = manager;
 
-    protected override void Awake() => Install(this);
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Install(null);
-        }
-    }
+    /// <summary>No catalogue holder, as in a fresh process.</summary>
+    internal static void Forget() => Instance = null;
 }

@@ -37,11 +37,11 @@ public static class GameProcessState
         SceneData.Forget();
         SoundManager.Forget();
         IAPInitializer.EnebleErrorDialog = false;
+        IAPManager.Forget();
         SaveData.ClearInstance();
         TimerFlag.ClearInstance();
         ServerTimeManager.Forget();
         DailyBonusManager.Forget();
-        IAPManager.Install(null);
         DataSerializer.Reset();
         Tracery.Game.Bridge.BridgeState.Reset();
     }

@@ -9,6 +9,7 @@ using Tracery.Game.Records;
 using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Screens.Texts;
+using Tracery.Game.Screens.Widgets;
 using Tracery.Game.Sound;
 using Tracery.Game.Storage;
 
@@ -79,7 +80,9 @@ public sealed class GameScene
         soundManager.ReceiveMusic(music);
 
         var catalogueNode = new Node("IAPManager");
-        catalogueNode.AddComponent<Economy.IAPManager>().itemMaster = settings.Catalogue;
+        var catalogue = catalogueNode.AddComponent<Economy.IAPManager>();
+        catalogue.itemMaster = settings.Catalogue;
+        Economy.IAPManager.Install(catalogue);
         catalogueNode.SetParent(null, false);
         Economy.ItemElement.PrimaryLanguageInUse = static () => TextData.UseChineseText(default);
 
@@ -110,12 +113,15 @@ public sealed class GameScene
         var dialogManager = dialogs.AddComponent<DialogManager>();
         DialogTemplates.Register(dialogManager);
         dialogManager.shareSheet = settings.ShareSheet;
+        dialogManager.lockedDialogTemplate = LockedDialogLayout.Build;
         dialogs.SetParent(canvas, false);
         var topMost = new Node("DialogsTopMost");
         topMost.Transform.StretchToParent();
         topMost.SetParent(canvas, false);
         dialogManager.dialogRootTopMost = topMost;
         sceneData.dialogManager = dialogManager;
+        canvas.AddComponent<KeyboardNavigation>();
+        canvas.AddComponent<HoverFeedback>();
         Bridge.BridgeLayout.Build(canvas);
         Rewards.EconomyLayout.Build(dialogManager);
         canvas.SetParent(null, false);

@@ -3,6 +3,7 @@ using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
 using Tracery.Game.Data;
+using Tracery.Game.Economy;
 using Tracery.Game.Screens.Texts;
 using Tracery.Game.Sound;
 
@@ -21,7 +22,7 @@ public sealed record GameSceneSettings
     public required TextData Texts { get; init; }
 
     /// <summary>The reward shop's catalogue; none leaves every locked level without an unlock offer.</summary>
-    public Economy.IAPItemMaster? Catalogue { get; init; }
+    public IAPItemMaster? Catalogue { get; init; }
 
     /// <summary>Where the records are saved.</summary>
     public required IPreferenceStore Preferences { get; init; }

@@ -21,7 +21,7 @@ public static class MenuParts
 
     public const float BodySize = 44f;
 
-    public const float SmallSize = 34f;
+    public const float SmallSize = 38f;
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -37,6 +37,33 @@ public static class MenuParts
         var image = node.AddComponent<Image>();
         image.Color = ground;
         return node;
+    }
+
+    /// <summary>
+    /// The portrait column a screen's content lives in: the reference width, centred, the full
+    /// height. A landscape window shows the screen's ground either side of it, so nothing is
+    /// stretched or pushed to the far edges.
+    /// </summary>
+    public static Node Column(Node screen)
+    {
+        var node = new Node("Column");
+        node.Transform.AnchorMin = new Vector2(0.5f, 0f);
+        node.Transform.AnchorMax = new Vector2(0.5f, 1f);
+        node.Transform.SizeDelta = new Vector2(Engine.Layout.Canvas.ReferenceWidth, 0f);
+        node.SetParent(screen, false);
+        return node;
+    }
+
+    /// <summary>A plain shape of <paramref name="kind"/> in <paramref name="color"/> that lets the pointer through.</summary>
+    public static Image Shape(Node parent, string name, ShapeKind kind, Color color, Vector2 anchor, Vector2 position, Vector2 size, float radius = 0f)
+    {
+        var node = Box(parent, name, anchor, position, size);
+        var image = node.AddComponent<Image>();
+        image.Shape = kind;
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = false;
+        return image;
     }
 
     /// <summary>An empty child node of fixed size at <paramref name="anchor"/>, offset by <paramref name="position"/>.</summary>

@@ -1,81 +1,192 @@
+using R3;
+using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
+using Tracery.Engine.UI;
 using Tracery.Game.Records;
-using Tracery.Game.Screens.Texts;
 using Tracery.Game.Scene;
 using Tracery.Game.Sound;
+using Tracery.Game.Storage;
+using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Screens;
 
-/// <summary>Level select: one page per world, a button per level.</summary>
+/// <summary>
+/// Level select: the Basic world's levels on page 0 and the Luminous world's on page 1, a header
+/// with the world's name and clear count, and a trophy once every stage of the world is cleared.
+/// The buttons are made once and repainted on every show and whenever an unlock arrives.
+/// </summary>
 public sealed class LevelSelectRootController : Behaviour, ILevelSelectView
 {
-    /// <summary>Where the level buttons of the shown page go.</summary>
-    public Node? levelListRootObject;
+    public const string World1Name = FixedTexts.BasicWorldName;
 
-    public Func<Node>? levelButtonTemplate;
+    public const string World2Name = FixedTexts.LuminousWorldName;
 
-    private readonly List<LevelSelectButtonController> buttons = [];
+    public const string StageCountFormat = FixedTexts.Progress;
 
-    /// <summary>Raised after a page was painted, with its world number.</summary>
-    public event Action<int>? PageChanged;
+    public const string KeyShowNewWorldDialog = "KeyShowNewWorldDialog";
 
-    /// <summary>The world whose levels are shown.</summary>
-    public int CurrentPage { get; private set; }
+    public Label? titleText;
 
-    public IReadOnlyList<LevelSelectButtonController> Buttons => buttons;
+    public Label? clearCountText;
 
-    /// <summary>Makes the level buttons of the current world's page; works while the screen is hidden.</summary>
-    public void Initialize() => ShowPage(SceneData.Instance.WorldNumber);
+    public Node? allClearTrophyImage;
+
+    public MultiColumnScrollView? multiColumnScrollView;
+
+    public Pager? pager;
+
+    public Button? nextButton;
+
+    public Button? prevButton;
+
+    private bool initialized;
+    private int world1StageCounts;
+    private int world2StageCounts;
+
+    public IReadOnlyList<LevelSelectButtonController> Buttons => multiColumnScrollView?.buttonList ?? [];
+
+    /// <summary>Builds the buttons once; later calls do nothing.</summary>
+    public void Initialize()
+    {
+        if (initialized)
+        {
+            return;
+        }
+
+        _ = StageClearPersistanceInfo.Instance;
+        world1StageCounts = SceneData.WorldInfo.areas.Sum(area => area.stages.Count);
+        world2StageCounts = SceneData.World2Info.areas.Sum(area => area.stages.Count);
+        UpdateHeader(0);
+        nextButton?.OnClick.AddListener(() => multiColumnScrollView?.SetPage(1));
+        prevButton?.OnClick.AddListener(() => multiColumnScrollView?.SetPage(0));
+        UpdateNextPrevButton(0);
+        pager?.SetPage(0, false);
+        if (multiColumnScrollView is not null)
+        {
+            for (var level = 0; level < SceneData.WorldInfo.areas.Count; level++)
+            {
+                multiColumnScrollView.AddElement(0).Set(0, level);
+            }
+
+            for (var level = 0; level < LuminousWorldConstant.CountOfLevels; level++)
+            {
+                multiColumnScrollView.AddElement(1).Set(1, level);
+            }
+
+            Engine.Reactive.NodeDisposableExtensions.AddTo(multiColumnScrollView.OnPageIndexChangeStream().Subscribe(page => OnPageChange(page)), Node);
+        }
+
+        ItemPersistanceInfo.Instance.OnLevelUnlockItemChange += OnLevelStateChange;
+        ApplicationPersistanceInfo.Instance.OnStoreReviewDoneChange += OnLevelStateChange;
+        initialized = true;
+    }
 
     public void Show(bool show)
     {
         Node.SetActive(show);
-        if (show)
+        if (!show)
         {
-            ShowPage(SceneData.Instance.WorldNumber);
-        }
-    }
-
-    /// <summary>Paints the levels of <paramref name="world"/>; while shown, the world's menu music plays.</summary>
-    public void ShowPage(int world)
-    {
-        CurrentPage = world;
-        foreach (var button in buttons)
-        {
-            button.Node.SetActive(false);
-            button.Node.Destroy();
+            return;
         }
 
-        buttons.Clear();
-        var areas = world == 0 ? SceneData.WorldInfo.areas : SceneData.World2Info.areas;
-        if (levelListRootObject is not null && levelButtonTemplate is not null)
+        if (PrefsStore.Current.GetInt(KeyShowNewWorldDialog, -1) == -1)
         {
-            for (var area = 0; area < areas.Count; area++)
+            SceneData.DialogManager.ShowAddNewWorldDialog(() =>
             {
-                var button = Node.Instantiate<LevelSelectButtonController>(levelButtonTemplate, levelListRootObject);
-                var clears = StageClearPersistanceInfo.Instance.ClearCountOfLevel(world, area);
-                button.Set(world, area, LevelTitle(world, area), TextData.FormatFixed(FixedTexts.Progress, clears, areas[area].stages.Count), SceneData.ColorData.GetAreaColor(world, area));
-                buttons.Add(button);
-            }
+                PrefsStore.Current.SetInt(KeyShowNewWorldDialog, 1);
+                multiColumnScrollView?.SetPage(1);
+            });
         }
 
-        if (Node.ActiveInHierarchy)
+        var page = pager?.pageIndex ?? 0;
+        SceneData.Instance.WorldNumber = page;
+        UpdateHeader(page);
+        multiColumnScrollView?.UpdateButtons();
+        if (multiColumnScrollView?.GetPage() == 1)
         {
-            SoundManager.Instance?.PlayBGM(SoundManager.BGMType.Main, world);
+            SceneData.Instance.WorldNumber = 1;
         }
-
-        PageChanged?.Invoke(world);
     }
 
-    public void OnBasicWorldClick() => ShowPage(0);
+    /// <summary>Turns to the page of <paramref name="world"/>, as the arrows, the wheel and the keys do.</summary>
+    public void ShowPage(int world) => multiColumnScrollView?.SetPage(world);
 
-    public void OnLuminousWorldClick() => ShowPage(1);
-
-    public void OnCloseClick() => SceneData.ChangeGameState(GameState.Home);
+    public void OnCloseButtonClick() => SceneData.ChangeGameState(GameState.Home);
 
     /// <summary>A Luminous level by its star name, a Basic one as "关卡 n".</summary>
     public static string LevelTitle(int world, int area) =>
         world == 1 && area < LuminousWorldConstant.LuminousLevelNameList.Count
             ? TextData.Fixed(LuminousWorldConstant.LuminousLevelNameList[area])
             : TextData.FormatFixed(FixedTexts.LevelName, area + 1);
+
+    /// <summary>The desktop's page turns: the arrow keys and the mouse wheel, while no dialog is open over the screen.</summary>
+    protected override void Update()
+    {
+        if (Navigation.DialogIsOpen())
+        {
+            return;
+        }
+
+        if (GameInput.GetKeyDown(Key.Right) || GameInput.Wheel.Delta < 0f)
+        {
+            ShowPage(1);
+        }
+        else if (GameInput.GetKeyDown(Key.Left) || GameInput.Wheel.Delta > 0f)
+        {
+            ShowPage(0);
+        }
+    }
+
+    private void OnLevelStateChange() => multiColumnScrollView?.UpdateButtons();
+
+    private void OnPageChange(int page)
+    {
+        pager?.SetPage(page, true);
+        UpdateHeader(page);
+        UpdateNextPrevButton(page);
+        SoundManager.Instance?.PlayBGM(SoundManager.BGMType.Main, page);
+    }
+
+    private void UpdateHeader(int page)
+    {
+        var cleared = StageClearPersistanceInfo.Instance.ClearCountOfWorld(page);
+        var total = 0;
+        if (page == 1)
+        {
+            SetTitle(World2Name);
+            total = world2StageCounts;
+        }
+        else if (page == 0)
+        {
+            SetTitle(World1Name);
+            total = world1StageCounts;
+        }
+
+        if (clearCountText is not null)
+        {
+            clearCountText.Text = TextData.FormatFixed(StageCountFormat, cleared, total);
+        }
+
+        allClearTrophyImage?.SetActive(cleared == total);
+    }
+
+    private void UpdateNextPrevButton(int page)
+    {
+        if (page is not (0 or 1))
+        {
+            return;
+        }
+
+        nextButton?.Node.SetActive(page == 0);
+        prevButton?.Node.SetActive(page == 1);
+        SetTitle(page == 1 ? World2Name : World1Name);
+    }
+
+    private void SetTitle(string name)
+    {
+        if (titleText is not null)
+        {
+            titleText.Text = TextData.Fixed(name);
+        }
+    }
 }

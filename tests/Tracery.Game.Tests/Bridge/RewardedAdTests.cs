@@ -2,6 +2,7 @@ using System.Numerics;
 using Tracery.Engine.Scene;
 using Tracery.Game.Bridge;
 using Tracery.Game.Layout.Bridge;
+using Tracery.Game.Scene;
 using Tracery.Game.Screens;
 using Tracery.Game.Tests.Screens;
 

@@ -28,6 +28,10 @@ public sealed class CrossPromotionTests
 
         scene.Tap("BackButton");
         Assert.Equal(GameState.Home, SceneData.Instance.CurrentGameState);
+        Assert.NotNull(EconomyScene.Find("InfoDialog"));
+        scene.Rig.Host.Advance(0.5);
+        scene.Tap("OkButton");
+        scene.Rig.Host.Advance(0.5);
         scene.Tap("RecommendButton");
         Assert.Equal([true, false], taps);
         Assert.Equal(ItemPersistanceInfo.DefaultHintCount + 1, ItemPersistanceInfo.Instance.HintItemCount);

@@ -29,6 +29,9 @@ public sealed class HomeShopButtonTests
 
         // Home again a minute and a half before the 36 hours are up: the badge waits for them.
         SceneData.ChangeGameState(GameState.Home);
+        Assert.NotNull(EconomyScene.Find("InfoDialog"));
+        scene.Rig.Host.Advance(0.5);
+        scene.Tap("OkButton");
         scene.Background(() => scene.Rig.Host.UtcClock.Advance(TimeSpan.FromSeconds(ShopButtonController.IntervalTimeSec - 90)));
         scene.Rig.Host.FrameLength = 0.25;
         scene.Rig.Host.Advance(ShopButtonController.BadgeCheckSeconds + 1);

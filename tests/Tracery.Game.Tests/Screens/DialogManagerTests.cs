@@ -108,6 +108,7 @@ public sealed class DialogManagerTests
     public void EveryStageOfTheLevelCanBeReachedFromStageSelect()
     {
         AreaNumber = 3;
+        StageClearPersistanceInfo.Instance.UnlockStage(0, 3, TotalStageCount - 1);
         ChangeGameState(GameState.StageSelect);
         rig.Frame();
         var buttons = ((StageSelectRootController)Instance.stageSelectRootController!).Buttons;

@@ -164,6 +164,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void ATappedButtonClicksOnce()
     {
+        Tracery.Game.Storage.PrefsStore.Current.SetInt(LevelSelectRootController.KeyShowNewWorldDialog, 1);
         ChangeGameState(GameState.LevelSelect);
         rig.Frame();
         var button = ((LevelSelectRootController)Instance.levelSelectRootController!).Buttons[0];

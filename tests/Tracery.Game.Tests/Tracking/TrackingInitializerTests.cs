@@ -2,6 +2,7 @@ using Tracery.Engine.Storage;
 using Tracery.Engine.Timing;
 using Tracery.Game.Records;
 using Tracery.Game.Tests.Screens;
+using Tracery.Game.Bridge;
 using Tracery.Game.Tracking;
 
 namespace Tracery.Game.Tests.Tracking;
