@@ -63,7 +63,7 @@ public sealed partial class DailyBonusManager
     /// <summary>A remote 0 leaves the last stored interval in force; any other value, negative too, is stored and used.</summary>
     private void InitOrRemoteSettingsUpdated()
     {
-        var remote = RemoteSettings.GetInt(RemoteSettingKeytIntervalTime, DefaultIntervalSecTimeToEnableBonus);
+        var remote = (remoteSettings ?? RemoteSettings.Source).GetInt(RemoteSettingKeytIntervalTime, DefaultIntervalSecTimeToEnableBonus);
         if (remote != 0)
         {
             PrefsStore.Current.SetInt(SaveKeytIntervalTime, remote);
