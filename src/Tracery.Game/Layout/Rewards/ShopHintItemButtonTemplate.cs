@@ -40,13 +40,13 @@ public static class ShopHintItemButtonTemplate
         var product = MenuParts.Text(node, "ProductText", string.Empty, MenuParts.HeaderSize, Palette.Ink, new Vector2(0f, 0.5f), new Vector2(440f, 0f), new Vector2(360f, 100f), bold: true);
         product.Alignment = TextAlignment.MiddleLeft;
 
-        var price = MenuParts.Box(node, "Price", new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(280f, 110f));
+        var price = MenuParts.Box(node, "Price", new Vector2(1f, 0.5f), new Vector2(-180f, 0f), new Vector2(320f, 110f));
         var priceImage = price.AddComponent<Image>();
         priceImage.Shape = ShapeKind.Capsule;
         priceImage.Color = Palette.Accent;
         priceImage.RaycastTarget = false;
-        MenuParts.IconShape(price, IconCatalogue.Video, Palette.Card, 50f).Transform.AnchoredPosition = new Vector2(-85f, 0f);
-        var priceText = MenuParts.Text(price, "PriceText", string.Empty, MenuParts.BodySize, Palette.Card, MenuParts.Centre, new Vector2(25f, 0f), new Vector2(190f, 90f), bold: true);
+        MenuParts.IconShape(price, IconCatalogue.Video, Palette.Card, 50f).Transform.AnchoredPosition = new Vector2(-112f, 0f);
+        var priceText = MenuParts.Text(price, "PriceText", string.Empty, MenuParts.BodySize, Palette.Card, MenuParts.Centre, new Vector2(32f, 0f), new Vector2(230f, 90f), bold: true);
 
         var badge = MenuParts.Box(node, "Badge", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(44f, 44f));
         var badgeImage = badge.AddComponent<Image>();
