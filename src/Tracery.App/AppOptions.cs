@@ -32,6 +32,9 @@ public sealed record AppOptions
 
     public bool HostStdin { get; init; }
 
+    /// <summary>Play one celebration burst just after the start, to look at it.</summary>
+    public bool Burst { get; init; }
+
     /// <summary>The language of the game's words; Chinese unless the player asks for English.</summary>
     public TextLanguage Language { get; init; } = TextLanguage.Chinese;
 

@@ -26,6 +26,7 @@ public static class CommandLineParser
           --host-stdin          deliver each line of standard input as a host message
           --stage W-L-S         open the play view on world W, level L, stage S (each from 0),
                                 for example --stage 0-0-0
+          --burst               play one celebration burst on the first screen shown
           --lang zh|en          the language of the game's words (default zh, Chinese)
           --help                show this help
         """;
@@ -58,14 +59,14 @@ public static class CommandLineParser
             var name = equals < 0 ? arg : arg[..equals];
             string? inlineValue = equals < 0 ? null : arg[(equals + 1)..];
 
-            if (name == "--host-stdin")
+            if (name is "--host-stdin" or "--burst")
             {
                 if (inlineValue is not null)
                 {
-                    return CommandLineResult.Fail("--host-stdin takes no value");
+                    return CommandLineResult.Fail($"{name} takes no value");
                 }
 
-                options = options with { HostStdin = true };
+                options = name == "--burst" ? options with { Burst = true } : options with { HostStdin = true };
                 continue;
             }
 

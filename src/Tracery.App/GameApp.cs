@@ -34,6 +34,9 @@ public sealed class GameApp : IAppScene
         this.catalogue = catalogue;
     }
 
+    /// <summary>Plays one celebration burst just after the start (<c>--burst</c>).</summary>
+    public bool StartBurst { get; init; }
+
     /// <summary>Names another content folder than the one beside the executable (for trying out content).</summary>
     public const string ContentFolderVariable = "TRACERY_CONTENT_DIR";
 
@@ -84,6 +87,7 @@ public sealed class GameApp : IAppScene
             Sounds = SoundContent.From(new SoundLibrary()),
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
             ShareSheet = new ClipboardShareSheet(),
+            StartBurst = StartBurst,
             RemoteSettings = remoteSettings,
         });
     }

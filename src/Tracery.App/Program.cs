@@ -54,6 +54,6 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
-        return DesktopStartup.Run(parsed.Options, new GameApp(worlds, texts, parsed.Options.Stage, parsed.Options.DialogSheet, parsed.Options.WindowWidth, catalogue));
+        return DesktopStartup.Run(parsed.Options, new GameApp(worlds, texts, parsed.Options.Stage, parsed.Options.DialogSheet, parsed.Options.WindowWidth, catalogue) { StartBurst = parsed.Options.Burst });
     }
 }

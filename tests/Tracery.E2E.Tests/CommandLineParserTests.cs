@@ -15,6 +15,7 @@ public sealed class CommandLineParserTests
         { "--lang en", new AppOptions { Language = TextLanguage.English } },
         { "--lang=zh", new AppOptions { Language = TextLanguage.Chinese } },
         { "--dialog-sheet dialogs.png --window 1080x1920", new AppOptions { DialogSheet = "dialogs.png", WindowWidth = 1080, WindowHeight = 1920 } },
+        { "--burst --frames 40", new AppOptions { Burst = true, Frames = 40 } },
     };
 
     public static TheoryData<string, string> BadCommandLines => new()
@@ -36,6 +37,7 @@ public sealed class CommandLineParserTests
         { "--data-dir --frames 3", "--data-dir needs a value" },
         { "--host-message", "--host-message needs a value" },
         { "--host-stdin=yes", "takes no value" },
+        { "--burst=yes", "--burst takes no value" },
         { "--fullscreen", "unknown option '--fullscreen'" },
         { "level3", "unexpected argument 'level3'" },
         { "--lang fr", "not zh (Chinese) or en (English)" },

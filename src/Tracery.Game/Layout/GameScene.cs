@@ -21,8 +21,8 @@ namespace Tracery.Game.Layout;
 /// screen, the play view, the shield and the dialog layers.
 /// </summary>
 /// <remarks>
-/// Draw order on the canvas, bottom to top: the menu screens, the play view, the shield, the
-/// dialogs, the top-most dialog layer. The loader is the first root, so its start step (the save
+/// Draw order on the canvas, bottom to top: the menu screens, the play view, the celebration
+/// particles, the shield, the dialogs, the top-most dialog layer. The loader is the first root, so its start step (the save
 /// migration) runs before the context reads any record. Nothing runs until the first frame but
 /// the creation steps.
 /// </remarks>
@@ -102,6 +102,7 @@ public sealed class GameScene
         playView.SetActive(false);
         playView.SetParent(canvas, false);
         sceneData.gameRootController = playView.GetComponent<Game.Play.GameRootController>();
+        Play.Particle2DTemplate.BuildFactory().SetParent(canvas, false);
 
         var shield = MenuParts.Screen("Shield", Color.Clear);
         shield.SetActive(false);
@@ -132,6 +133,13 @@ public sealed class GameScene
             var shortcut = shortcutNode.AddComponent<StageShortcut>();
             (shortcut.WorldNumber, shortcut.AreaNumber, shortcut.StageNumber) = stage;
             shortcutNode.SetParent(null, false);
+        }
+
+        if (settings.StartBurst)
+        {
+            var burstNode = new Node("BurstShortcut");
+            burstNode.AddComponent<Game.Play.Particles.BurstShortcut>();
+            burstNode.SetParent(null, false);
         }
 
         return new GameScene(loader, soundManager, sceneData, music);

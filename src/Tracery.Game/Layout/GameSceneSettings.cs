@@ -54,4 +54,7 @@ public sealed record GameSceneSettings
     /// started at Home, instead of waiting on the home screen.
     /// </summary>
     public (int World, int Level, int Stage)? StartStage { get; init; }
+
+    /// <summary>Plays one celebration burst on the screen shown a moment after the start, to look at it.</summary>
+    public bool StartBurst { get; init; }
 }

@@ -25,7 +25,7 @@ internal sealed class GameSceneRig
         File.ReadAllBytes(Path.Combine(Content.ContentFolder.Path, TextContentLoader.ChineseFile)),
         File.ReadAllBytes(Path.Combine(Content.ContentFolder.Path, TextContentLoader.EnglishFile))));
 
-    public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null, TextLanguage language = TextLanguage.Chinese, Tracery.Engine.Platform.IRemoteSettings? remoteSettings = null)
+    public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null, TextLanguage language = TextLanguage.Chinese, bool startBurst = false, Tracery.Engine.Platform.IRemoteSettings? remoteSettings = null)
     {
         Host = new HeadlessHost();
         Audio = new CountingAudioBackend();
@@ -45,6 +45,7 @@ internal sealed class GameSceneRig
             Pointer = Host.Pointer,
             StartStage = startStage,
             LoaderObjects = loaderObjects ?? [],
+            StartBurst = startBurst,
             RemoteSettings = remoteSettings,
         });
     }
@@ -95,7 +96,7 @@ internal sealed class GameSceneRig
     public static Tracery.Game.Economy.IAPItemMaster ShippedCatalogue => CatalogueContentLoader.Load(Content.ContentFolder.Path);
 
     /// <summary>A fresh table of the shipped texts, with <paramref name="language"/> chosen.</summary>
-    public static TextData ShippedTexts(TextLanguage language = TextLanguage.Chinese)
+    public static TextData ShippedTexts(TextLanguage language = TextLanguage.Chinese, bool startBurst = false)
     {
         var (chinese, english) = shippedTexts.Value;
         var texts = TextContentLoader.Parse(chinese, TextContentLoader.ChineseFile, english, TextContentLoader.EnglishFile);
