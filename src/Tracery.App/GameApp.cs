@@ -2,6 +2,7 @@ using Tracery.Engine;
 using Tracery.Engine.Core;
 using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Hosting;
+using Tracery.Engine.Platform;
 using Tracery.Engine.Raylib.Platform;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
@@ -11,6 +12,7 @@ using Tracery.Game.Economy;
 using Tracery.Game.Layout;
 using Tracery.Game.Screens.Texts;
 using Tracery.Game.Sound;
+using Tracery.Game.Storage;
 
 namespace Tracery.App;
 
@@ -59,9 +61,19 @@ public sealed class GameApp : IAppScene
     /// <summary>The Basic world's ground: the home screen comes first.</summary>
     public Color Ground => Palette.Ground;
 
+    /// <remarks>The remote settings are the data folder's file, looked at again at the start of every frame.</remarks>
     public void Build(EngineLoop loop, IPreferenceStore preferences, SceneDevices devices)
     {
+        ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(devices);
+        IRemoteSettings remoteSettings = new MemoryRemoteSettings();
+        if (DataSerializer.PersistentDataPath is { Length: > 0 } dataFolder)
+        {
+            var file = FileRemoteSettings.InFolder(dataFolder);
+            loop.AddSystem(EnginePhase.FrameStart, file.Poll);
+            remoteSettings = file;
+        }
+
         GameScene.Build(loop, new GameSceneSettings
         {
             World1 = worlds.Basic,
@@ -76,6 +88,7 @@ public sealed class GameApp : IAppScene
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
             ShareSheet = new ClipboardShareSheet(),
             StartBurst = StartBurst,
+            RemoteSettings = remoteSettings,
         });
     }
 

@@ -40,6 +40,8 @@ public static class GameProcessState
         IAPManager.Forget();
         SaveData.ClearInstance();
         TimerFlag.ClearInstance();
+        ServerTimeManager.Forget();
+        DailyBonusManager.Forget();
         DataSerializer.Reset();
         Tracery.Game.Bridge.BridgeState.Reset();
     }

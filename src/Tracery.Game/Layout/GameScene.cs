@@ -55,6 +55,7 @@ public sealed class GameScene
         ArgumentNullException.ThrowIfNull(settings);
         EngineSystems.Attach(loop, settings.Pointer, settings.Keyboard, settings.Audio);
         PrefsStore.Current = settings.Preferences;
+        Engine.Platform.RemoteSettings.Source = settings.RemoteSettings ?? new Engine.Platform.MemoryRemoteSettings();
         TextData.Load(settings.Texts);
 
         var loaderNode = new Node("Loader");
@@ -123,6 +124,7 @@ public sealed class GameScene
         canvas.AddComponent<KeyboardNavigation>();
         canvas.AddComponent<HoverFeedback>();
         Bridge.BridgeLayout.Build(canvas);
+        Rewards.EconomyLayout.Build(dialogManager);
         canvas.SetParent(null, false);
 
         if (settings.StartStage is { } stage)

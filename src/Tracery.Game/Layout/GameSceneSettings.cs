@@ -43,6 +43,9 @@ public sealed record GameSceneSettings
     /// <summary>The sound device; none leaves the engine's sound output as it is.</summary>
     public IAudioBackend? Audio { get; init; }
 
+    /// <summary>Integers set from outside by key (the bonus intervals); none gives an empty set that never changes.</summary>
+    public Engine.Platform.IRemoteSettings? RemoteSettings { get; init; }
+
     /// <summary>The scene's remaining objects, which the boot makes on its third frame.</summary>
     public IReadOnlyList<Func<Node>> LoaderObjects { get; init; } = [];
 

@@ -25,7 +25,7 @@ internal sealed class GameSceneRig
         File.ReadAllBytes(Path.Combine(Content.ContentFolder.Path, TextContentLoader.ChineseFile)),
         File.ReadAllBytes(Path.Combine(Content.ContentFolder.Path, TextContentLoader.EnglishFile))));
 
-    public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null, TextLanguage language = TextLanguage.Chinese, bool startBurst = false)
+    public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null, TextLanguage language = TextLanguage.Chinese, bool startBurst = false, Tracery.Engine.Platform.IRemoteSettings? remoteSettings = null)
     {
         Host = new HeadlessHost();
         Audio = new CountingAudioBackend();
@@ -46,6 +46,7 @@ internal sealed class GameSceneRig
             StartStage = startStage,
             LoaderObjects = loaderObjects ?? [],
             StartBurst = startBurst,
+            RemoteSettings = remoteSettings,
         });
     }
 

@@ -109,8 +109,23 @@ public static class IconCatalogue
         Stroke(Line, new(-0.04f, 0.3f), new(-0.34f, 0f), new(-0.04f, -0.3f)),
     ]);
 
+    /// <summary>A present tied with a ribbon (the gaps) and a bow: the daily bonus.</summary>
+    public static readonly VectorIcon Gift = Make("gift",
+    [
+        RoundedRectangle(-0.42f, -0.04f, 0.36f, 0.2f, 0.03f),
+        RoundedRectangle(0.06f, -0.04f, 0.36f, 0.2f, 0.03f),
+        RoundedRectangle(-0.35f, -0.44f, 0.29f, 0.34f, 0.04f),
+        RoundedRectangle(0.06f, -0.44f, 0.29f, 0.34f, 0.04f),
+        Stroke(0.07f, Arc(new(-0.14f, 0.28f), 0.11f, 0f, 360f, radiusY: 0.08f)),
+        Stroke(0.07f, Arc(new(0.14f, 0.28f), 0.11f, 0f, 360f, radiusY: 0.08f)),
+    ]);
+
+    /// <summary>A play triangle: watching a video ad.</summary>
+    public static readonly VectorIcon Video = Make("video",
+    [Fill(new(-0.22f, -0.32f), new(0.32f, 0f), new(-0.22f, 0.32f))]);
+
     public static IReadOnlyList<VectorIcon> All { get; } =
-        [Lock, Star, Trophy, SoundOn, SoundOff, Share, Shop, HintBulb, Undo, Reset, Pause, Close, ArrowLeft, ArrowRight, Back];
+        [Lock, Star, Trophy, SoundOn, SoundOff, Share, Shop, HintBulb, Undo, Reset, Pause, Close, ArrowLeft, ArrowRight, Back, Gift, Video];
 
     /// <summary>The name each icon goes by in logs and tests.</summary>
     public static string NameOf(VectorIcon icon) => names.TryGetValue(icon, out var name) ? name : "unknown";

@@ -16,6 +16,9 @@ public static class HomeLayout
     /// <summary>The sound button's centre, left of and below the canvas's upper right corner.</summary>
     public const float SoundButtonInset = 120f;
 
+    /// <summary>Height of the daily bonus button's centre, above the start button.</summary>
+    public const float DailyBonusButtonHeight = 1010f;
+
     public static HomeRootController Build(Node parent)
     {
         var screen = MenuParts.Screen("Home", Palette.Ground);
@@ -26,8 +29,11 @@ public static class HomeLayout
         MenuParts.Text(root, "Title", TextData.TextByKey(ScreenTextKeys.HomeTitle), 120f, Palette.Ink, MenuParts.Top, new Vector2(0f, -620f), new Vector2(1000f, 160f), bold: true);
         MenuParts.Text(root, "Subtitle", TextData.TextByKey(ScreenTextKeys.HomeSubtitle), MenuParts.BodySize, Palette.SoftInk, MenuParts.Top, new Vector2(0f, -740f), new Vector2(1100f, 80f));
         MenuParts.TextButton(root, "StartButton", TextData.TextByKey(ScreenTextKeys.HomeStartButton), Palette.Accent, Palette.Card, MenuParts.Bottom, new Vector2(0f, StartButtonHeight), new Vector2(680f, 180f), controller.OnStartClick, MenuParts.HeaderSize);
-        MenuParts.TextButton(root, "ShopButton", TextData.TextByKey(ScreenTextKeys.HomeShopButton), Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(-180f, 520f), new Vector2(320f, 140f), controller.OnShopButtonClick);
-        MenuParts.TextButton(root, "RecommendButton", TextData.TextByKey(ScreenTextKeys.HomeRecommendButton), Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(180f, 520f), new Vector2(320f, 140f), () => controller.OnRecommendAppsButtonClickEvent(false));
+        var shop = MenuParts.TextButton(root, "ShopButton", TextData.TextByKey(ScreenTextKeys.HomeShopButton), Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(-180f, 520f), new Vector2(320f, 140f), controller.OnShopButtonClick);
+        Rewards.HomeButtonBadges.AttachShop(shop).OnHintCountAdd += controller.OnHintCountAdd;
+        var recommend = MenuParts.TextButton(root, "RecommendButton", TextData.TextByKey(ScreenTextKeys.HomeRecommendButton), Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(180f, 520f), new Vector2(320f, 140f), static () => { });
+        Rewards.HomeButtonBadges.AttachRecommend(recommend).OnClickEvent += controller.OnRecommendAppsButtonClickEvent;
+        Rewards.DailyBonusButtonTemplate.Build(root, MenuParts.Bottom, new Vector2(0f, DailyBonusButtonHeight));
         var sound = MenuParts.IconButton(root, "SoundButton", IconCatalogue.SoundOn, Palette.Card, Palette.Ink, new Vector2(1f, 1f), new Vector2(-SoundButtonInset, -SoundButtonInset), 128f, controller.OnSoundButtonClick);
         controller.soundOnImage = sound.Node.FindChild("Icon");
         controller.soundOffImage = MenuParts.IconShape(sound.Node, IconCatalogue.SoundOff, Palette.Ink, 128f * 0.55f, "SoundOff");

@@ -25,6 +25,10 @@ public static class ScreenTextKeys
     public const string EyeCareClose = "eye_care_close";
     public const string VersionLabel = "version_label";
     public const string ShareCopiedToast = "share_copied_toast";
+    public const string DailyBonusWait = "daily_bonus_wait_text";
+    public const string ShopHintCountLabel = "shop_hint_count_label";
+    public const string ShopFootnote = "shop_footnote";
+    public const string RecommendEmptyDetail = "recommend_empty_detail";
 
     /// <summary>Every key the game asks for: those of the dialogs and those of the screens.</summary>
     public static readonly IReadOnlyList<string> Required =
@@ -35,5 +39,6 @@ public static class ScreenTextKeys
         HomeTitle, HomeSubtitle, HomeStartButton, HomeShopButton, HomeRecommendButton, LevelSelectTitle,
         RecommendEmpty, ShopTitle, ShopEmpty, PauseDialogTitle, ResultDialogNextButton, ResultDialogBackButton,
         VideoAdTitle, VideoAdCountdown, EyeCareTitle, EyeCareMessage, EyeCareClose, VersionLabel, ShareCopiedToast,
+        DailyBonusWait, ShopHintCountLabel, ShopFootnote, RecommendEmptyDetail,
     ];
 }
