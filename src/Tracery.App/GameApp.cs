@@ -6,6 +6,7 @@ using Tracery.Engine.Platform;
 using Tracery.Engine.Raylib.Platform;
 using Tracery.Engine.Scene;
 using Tracery.Engine.Storage;
+using Tracery.Engine.Timing;
 using Tracery.Game.Bridge;
 using Tracery.Game.Content;
 using Tracery.Game.Economy;
@@ -61,7 +62,7 @@ public sealed class GameApp : IAppScene
     /// <summary>The Basic world's ground: the home screen comes first.</summary>
     public Color Ground => Palette.Ground;
 
-    /// <remarks>The remote settings are the data folder's file, looked at again at the start of every frame.</remarks>
+    /// <remarks>The remote settings are the data folder's file, looked at again once a second: a change shows within a second, and an idle frame touches no disk.</remarks>
     public void Build(EngineLoop loop, IPreferenceStore preferences, SceneDevices devices)
     {
         ArgumentNullException.ThrowIfNull(loop);
@@ -70,7 +71,15 @@ public sealed class GameApp : IAppScene
         if (DataSerializer.PersistentDataPath is { Length: > 0 } dataFolder)
         {
             var file = FileRemoteSettings.InFolder(dataFolder);
-            loop.AddSystem(EnginePhase.FrameStart, file.Poll);
+            var nextLook = double.NegativeInfinity;
+            loop.AddSystem(EnginePhase.FrameStart, () =>
+            {
+                if (Time.RealtimeSinceStartupAsDouble >= nextLook)
+                {
+                    nextLook = Time.RealtimeSinceStartupAsDouble + 1.0;
+                    file.Poll();
+                }
+            });
             remoteSettings = file;
         }
 
