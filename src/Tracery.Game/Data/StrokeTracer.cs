@@ -109,6 +109,9 @@ public sealed class StrokeTracer
     /// <summary>The times <paramref name="segment"/> has been traced.</summary>
     public int Tracings(int segment) => tracings[segment];
 
+    /// <summary>The points <paramref name="segment"/> joins, by index; -1 for an end that is no point of the graph.</summary>
+    public (int Begin, int End) Ends(int segment) => (segments[segment].Begin, segments[segment].End);
+
     /// <summary>The tracings <paramref name="segment"/> still needs.</summary>
     public int Remaining(int segment) => segments[segment].Capacity - tracings[segment];
 
