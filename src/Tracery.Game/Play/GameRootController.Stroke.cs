@@ -126,6 +126,7 @@ public sealed partial class GameRootController
         SyncCurrentPointPosition();
         line.DrawLine(1f, step.Reversed);
         line.drawLineCount++;
+        SyncDeadEnd();
         if (tracer!.IsComplete)
         {
             SoundManager.Instance?.PlaySE(SoundManager.SEType.ConnectAll);

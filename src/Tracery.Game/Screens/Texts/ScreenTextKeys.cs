@@ -25,6 +25,9 @@ public static class ScreenTextKeys
     public const string EyeCareClose = "eye_care_close";
     public const string VersionLabel = "version_label";
     public const string ShareCopiedToast = "share_copied_toast";
+    public const string PlayRewindButton = "play_rewind_button";
+    public const string KeysHelpTitle = "keys_help_title";
+    public const string KeysHelpBody = "keys_help_body";
 
     /// <summary>Every key the game asks for: those of the dialogs and those of the screens.</summary>
     public static readonly IReadOnlyList<string> Required =
@@ -35,5 +38,6 @@ public static class ScreenTextKeys
         HomeTitle, HomeSubtitle, HomeStartButton, HomeShopButton, HomeRecommendButton, LevelSelectTitle,
         RecommendEmpty, ShopTitle, ShopEmpty, PauseDialogTitle, ResultDialogNextButton, ResultDialogBackButton,
         VideoAdTitle, VideoAdCountdown, EyeCareTitle, EyeCareMessage, EyeCareClose, VersionLabel, ShareCopiedToast,
+        PlayRewindButton, KeysHelpTitle, KeysHelpBody,
     ];
 }
