@@ -74,7 +74,7 @@ public sealed partial class GameRootController
 
         // The same key again walks on to the next segment that way, so that two segments equally
         // near a key's direction can both be reached.
-        candidates.Sort((x, y) => y.Cos.CompareTo(x.Cos));
+        candidates = [.. candidates.OrderByDescending(candidate => candidate.Cos)];
         var index = candidates.FindIndex(candidate => candidate.Segment == keyboardSegment);
         var next = index >= 0 && direction == keyboardDirection ? (index + 1) % candidates.Count : 0;
         keyboardDirection = direction;
