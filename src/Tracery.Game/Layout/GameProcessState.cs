@@ -42,5 +42,6 @@ public static class GameProcessState
         TimerFlag.ClearInstance();
         DataSerializer.Reset();
         Tracery.Game.Bridge.BridgeState.Reset();
+        Tracery.Game.Play.DeadEndWarning.Enabled = true;
     }
 }
