@@ -212,6 +212,18 @@ public sealed class StrokeTracer
     /// <summary>The route's next step is to <paramref name="to"/>, from the stroke's point: traced, or the rule it breaks.</summary>
     public RouteRule TryTraceTo(int to)
     {
+        var rule = RuleTo(to);
+        if (rule == RouteRule.Ok)
+        {
+            Trace(SegmentBetween(Current!.Value, to), Current.Value, to);
+        }
+
+        return rule;
+    }
+
+    /// <summary>What <see cref="TryTraceTo"/> would answer for <paramref name="to"/>, without tracing.</summary>
+    public RouteRule RuleTo(int to)
+    {
         if (Current is not { } from || to < 0)
         {
             return RouteRule.NoSegment;
@@ -228,13 +240,7 @@ public sealed class StrokeTracer
             return RouteRule.OneWayBackwards;
         }
 
-        if (Remaining(segment) <= 0)
-        {
-            return RouteRule.SegmentUsedTooOften;
-        }
-
-        Trace(segment, from, to);
-        return RouteRule.Ok;
+        return Remaining(segment) <= 0 ? RouteRule.SegmentUsedTooOften : RouteRule.Ok;
     }
 
     /// <summary>Takes back the last traced segment; a route of one segment is emptied and the stroke has no point.</summary>

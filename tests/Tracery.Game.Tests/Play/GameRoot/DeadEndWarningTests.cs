@@ -48,10 +48,12 @@ public sealed class DeadEndWarningTests
     [InlineData(1, false)]
     public void TheFirstLevelAndTheSwitchKeepTheWarningOff(int area, bool enabled)
     {
+        // The rig's fresh process state turns the switch back on, so it is set once the rig stands.
+        var rig = new PlayRig(Path(area: area));
         DeadEndWarning.Enabled = enabled;
         try
         {
-            var rig = new PlayRig(Path(area: area)).Open();
+            rig.Open();
             rig.Stroke(B, C);
             rig.Host.Frame();
 
