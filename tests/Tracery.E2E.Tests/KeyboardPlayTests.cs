@@ -89,7 +89,7 @@ public sealed class KeyboardPlayTests : IDisposable
         {
             var ranked = tracer.SegmentsAt(from)
                 .Where(s => tracer.CanTrace(s, from))
-                .Select(s => (Segment: s, Cos: Vector2.Dot(Vector2.Normalize(Far(tracer, s, from) - tracer.PointPosition(from)), headings[k])))
+                .Select(s => (Segment: s, Cos: MathF.Round(Vector2.Dot(Vector2.Normalize(Far(tracer, s, from) - tracer.PointPosition(from)), headings[k]), 4)))
                 .Where(c => c.Cos > 1e-3f)
                 .OrderByDescending(c => c.Cos)
                 .Select(c => c.Segment)

@@ -60,7 +60,8 @@ public sealed partial class GameRootController
                 continue;
             }
 
-            var cos = Vector2.Dot(Vector2.Normalize(heading), Vector2.Normalize(direction));
+            // Rounded, so that two segments equally far off the key tie exactly and keep the stage's order.
+            var cos = MathF.Round(Vector2.Dot(Vector2.Normalize(heading), Vector2.Normalize(direction)), 4);
             if (cos > 1e-3f)
             {
                 candidates.Add((segment, cos));
