@@ -158,7 +158,7 @@ public sealed class ResultDialogController : Behaviour
     /// <summary>Slides the dialog up out of the way, replays the route on the board, and slides it back.</summary>
     public void OnReplayClick()
     {
-        if (!showAnimationComplete || IsDestroyed || SceneData.Instance.gameRootController is not Play.GameRootController { CanReplay: true } view)
+        if (!showAnimationComplete || IsDestroyed || SceneData.Instance.gameRootController is not { CanReplay: true } view)
         {
             return;
         }

@@ -28,15 +28,19 @@ public sealed class RefusedMoveTests
         }
 
         Assert.Equal(0, rig.View.RefusedMoveCount);
+        var band = rig.View.drawLineImage.Color;
         rig.DragTo(target);
         rig.DragTo(target + new Vector2(2f, 2f));
 
-        Assert.Equal(stroke.Length, rig.View.PlayerRoute.Count is 0 ? 1 : rig.View.PlayerRoute.Count);
+        // Nothing more was traced: the route is the stroke so far (empty while it is only a start).
+        Assert.Equal(stroke.Length == 1 ? 0 : stroke.Length, rig.View.PlayerRoute.Count);
         Assert.Equal(1, rig.View.RefusedMoveCount);
         Assert.NotEqual(target.X, point.Transform.LocalPosition.X);
+        Assert.NotEqual(band, rig.View.drawLineImage.Color);
         rig.Host.Advance(0.5);
         rig.Host.Frames(3);
         Assert.Equal(target.X, point.Transform.LocalPosition.X);
+        Assert.Equal(band, rig.View.drawLineImage.Color);
         rig.Lift();
     }
 
