@@ -23,7 +23,6 @@ internal sealed partial class MixedGraph
         tail = new int[arcCount];
         head = new int[arcCount];
         free = new bool[arcCount];
-        degree = new int[vertexCount];
         int arc = 0;
         for (int edge = 0; edge < figure.EdgeCount; edge++)
         {
@@ -36,37 +35,26 @@ internal sealed partial class MixedGraph
                 tail[arc] = forward ? low : high;
                 head[arc] = forward ? high : low;
                 free[arc] = forward && backward && low != high;
-                degree[low]++;
-                degree[high]++;
             }
         }
 
-        freeStart = new int[vertexCount + 1];
-        for (int a = 0; a < arcCount; a++)
+        Index(out degree, out freeStart, out freeArcs);
+        OrientAlongWalks();
+    }
+
+    /// <summary>A graph of given arcs: arc a runs from <paramref name="tails"/>[a] to <paramref name="heads"/>[a], or either way where <paramref name="twoWay"/>[a].</summary>
+    public MixedGraph(int vertexCount, int[] tails, int[] heads, bool[] twoWay)
+    {
+        this.vertexCount = vertexCount;
+        tail = tails;
+        head = heads;
+        free = new bool[tails.Length];
+        for (int a = 0; a < tails.Length; a++)
         {
-            if (free[a])
-            {
-                freeStart[tail[a] + 1]++;
-                freeStart[head[a] + 1]++;
-            }
+            free[a] = twoWay[a] && tails[a] != heads[a];
         }
 
-        for (int v = 0; v < vertexCount; v++)
-        {
-            freeStart[v + 1] += freeStart[v];
-        }
-
-        freeArcs = new int[freeStart[vertexCount]];
-        int[] fill = (int[])freeStart.Clone();
-        for (int a = 0; a < arcCount; a++)
-        {
-            if (free[a])
-            {
-                freeArcs[fill[tail[a]]++] = a;
-                freeArcs[fill[head[a]]++] = a;
-            }
-        }
-
+        Index(out degree, out freeStart, out freeArcs);
         OrientAlongWalks();
     }
 
@@ -165,6 +153,38 @@ internal sealed partial class MixedGraph
 
         trail.Reverse();
         return trail.Count == tails.Length + 1 ? trail : null;
+    }
+
+    private void Index(out int[] degrees, out int[] starts, out int[] arcs)
+    {
+        degrees = new int[vertexCount];
+        starts = new int[vertexCount + 1];
+        for (int a = 0; a < tail.Length; a++)
+        {
+            degrees[tail[a]]++;
+            degrees[head[a]]++;
+            if (free[a])
+            {
+                starts[tail[a] + 1]++;
+                starts[head[a] + 1]++;
+            }
+        }
+
+        for (int v = 0; v < vertexCount; v++)
+        {
+            starts[v + 1] += starts[v];
+        }
+
+        arcs = new int[starts[vertexCount]];
+        int[] fill = (int[])starts.Clone();
+        for (int a = 0; a < tail.Length; a++)
+        {
+            if (free[a])
+            {
+                arcs[fill[tail[a]]++] = a;
+                arcs[fill[head[a]]++] = a;
+            }
+        }
     }
 
     private static int Root(int[] parent, int v)

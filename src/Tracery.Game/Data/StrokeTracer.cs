@@ -109,6 +109,9 @@ public sealed class StrokeTracer
     /// <summary>The times <paramref name="segment"/> has been traced.</summary>
     public int Tracings(int segment) => tracings[segment];
 
+    /// <summary>The points <paramref name="segment"/> joins, by index; -1 for an end that is no point of the graph.</summary>
+    public (int Begin, int End) Ends(int segment) => (segments[segment].Begin, segments[segment].End);
+
     /// <summary>The tracings <paramref name="segment"/> still needs.</summary>
     public int Remaining(int segment) => segments[segment].Capacity - tracings[segment];
 
@@ -209,6 +212,18 @@ public sealed class StrokeTracer
     /// <summary>The route's next step is to <paramref name="to"/>, from the stroke's point: traced, or the rule it breaks.</summary>
     public RouteRule TryTraceTo(int to)
     {
+        var rule = RuleTo(to);
+        if (rule == RouteRule.Ok)
+        {
+            Trace(SegmentBetween(Current!.Value, to), Current.Value, to);
+        }
+
+        return rule;
+    }
+
+    /// <summary>What <see cref="TryTraceTo"/> would answer for <paramref name="to"/>, without tracing.</summary>
+    public RouteRule RuleTo(int to)
+    {
         if (Current is not { } from || to < 0)
         {
             return RouteRule.NoSegment;
@@ -225,13 +240,7 @@ public sealed class StrokeTracer
             return RouteRule.OneWayBackwards;
         }
 
-        if (Remaining(segment) <= 0)
-        {
-            return RouteRule.SegmentUsedTooOften;
-        }
-
-        Trace(segment, from, to);
-        return RouteRule.Ok;
+        return Remaining(segment) <= 0 ? RouteRule.SegmentUsedTooOften : RouteRule.Ok;
     }
 
     /// <summary>Takes back the last traced segment; a route of one segment is emptied and the stroke has no point.</summary>

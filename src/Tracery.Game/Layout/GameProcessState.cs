@@ -44,5 +44,6 @@ public static class GameProcessState
         DailyBonusManager.Forget();
         DataSerializer.Reset();
         Tracery.Game.Bridge.BridgeState.Reset();
+        Tracery.Game.Play.DeadEndWarning.Enabled = true;
     }
 }

@@ -98,6 +98,7 @@ public sealed partial class GameRootController
             return;
         }
 
+        CheckRefusedMove(finger);
         ShowDrawLineIfHidden();
         LineManager.SetLineTransform(drawLineImage.Transform, new Vector3(tracer.PointPosition(current), 0f), new Vector3(finger, 0f), 1f);
         var heading = tracer.Heading(finger);
@@ -126,6 +127,7 @@ public sealed partial class GameRootController
         SyncCurrentPointPosition();
         line.DrawLine(1f, step.Reversed);
         line.drawLineCount++;
+        SyncDeadEnd();
         if (tracer!.IsComplete)
         {
             SoundManager.Instance?.PlaySE(SoundManager.SEType.ConnectAll);

@@ -168,7 +168,11 @@ public sealed partial class GameRootController : Behaviour, IPlayView
         headerRect = basicHeader.Rect;
     }
 
-    protected override void Update() => UpdateStroke();
+    protected override void Update()
+    {
+        UpdateStroke();
+        UpdateTaps();
+    }
 
     /// <summary>
     /// Time in the background is left out of the play time. A return without a recorded pause

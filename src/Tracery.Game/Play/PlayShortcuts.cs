@@ -8,7 +8,7 @@ using Tracery.Game.Screens;
 namespace Tracery.Game.Play;
 
 /// <summary>
-/// Keys for the play view's buttons: Ctrl+Z or Backspace undoes, R resets, Esc pauses. A key
+/// Keys for the play view's buttons: Ctrl+Z or Backspace undoes, R resets, H asks for a hint, Esc pauses. A key
 /// clicks its button exactly as the pointer would, so it does nothing while the button could not
 /// be clicked: hidden, not interactable, or covered by the shield or a dialog.
 /// </summary>
@@ -17,6 +17,8 @@ public sealed class PlayShortcuts : Behaviour
     public Button? undoButton;
 
     public Button? resetButton;
+
+    public Button? hintButton;
 
     /// <summary>The pause buttons of both headers; only the one on screen can be pressed.</summary>
     public Button[] pauseButtons = [];
@@ -36,6 +38,10 @@ public sealed class PlayShortcuts : Behaviour
         else if (!control && GameInput.GetKeyDown(Key.R))
         {
             Press(resetButton);
+        }
+        else if (!control && GameInput.GetKeyDown(Key.H))
+        {
+            Press(hintButton);
         }
         else if (GameInput.GetKeyDown(Key.Escape))
         {

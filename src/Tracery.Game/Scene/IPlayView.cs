@@ -11,4 +11,10 @@ public interface IPlayView
 
     /// <summary>Starts the new-stage routine on <see cref="SceneData.StageInfo"/>; its first step has run when this returns.</summary>
     void NextGameProcess();
+
+    /// <summary>Whether a cleared route is on the board to be replayed.</summary>
+    bool CanReplay => false;
+
+    /// <summary>Draws the cleared route again; <paramref name="onDone"/> runs when it is over or skipped.</summary>
+    void StartReplay(Action? onDone) => onDone?.Invoke();
 }

@@ -28,6 +28,7 @@ public static class ResultDialogLayout
         var shop = Round(card, "ShopButton", IconCatalogue.Shop, 0f, controller.OnShopClick);
         var share = Round(card, "ShareButton", IconCatalogue.Share, 220f, controller.OnShareClick);
         controller.buttons = [next, home, shop, share];
+        controller.replayButton = MenuParts.IconButton(card, "ReplayButton", IconCatalogue.Reset, Palette.Ground, Palette.Ink, new Vector2(1f, 1f), new Vector2(-100f, -100f), 120f, controller.OnReplayClick);
         return root;
     }
 

@@ -79,6 +79,8 @@ public static class GameRootLayout
         // Hints in play come later; the button shows where they will be and takes no press yet.
         var hint = BarButton(bar, "HintButton", node => MenuParts.IconShape(node, IconCatalogue.HintBulb, Color.White, IconSize), ButtonSpacing);
         hint.Interactable = false;
+        shortcuts.hintButton = hint;
+        PlayAidsLayout.Attach(root, controller);
         return root;
     }
 

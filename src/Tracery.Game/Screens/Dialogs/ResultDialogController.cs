@@ -25,6 +25,9 @@ public sealed class ResultDialogController : Behaviour
     /// <summary>Every button of the dialog: next, home, shop, share.</summary>
     public Button[] buttons = [];
 
+    /// <summary>Draws the cleared route again while the dialog steps aside.</summary>
+    public Button? replayButton;
+
     private bool showAnimationComplete;
     private bool isTransitioningNextGame;
 
@@ -76,6 +79,11 @@ public sealed class ResultDialogController : Behaviour
         foreach (var button in buttons)
         {
             button.Interactable = value;
+        }
+
+        if (replayButton is not null)
+        {
+            replayButton.Interactable = value;
         }
     }
 
@@ -146,6 +154,32 @@ public sealed class ResultDialogController : Behaviour
     public static string ShareStageName(int world, int area, int stage) => world == 0
         ? string.Format(CultureInfo.InvariantCulture, "关卡 {0}-{1}", area + 1, stage + 1)
         : string.Format(CultureInfo.InvariantCulture, "{0}-{1}", LuminousWorldConstant.LuminousLevelNameList[area], stage + 1);
+
+    /// <summary>Slides the dialog up out of the way, replays the route on the board, and slides it back.</summary>
+    public void OnReplayClick()
+    {
+        if (!showAnimationComplete || IsDestroyed || SceneData.Instance.gameRootController is not { CanReplay: true } view)
+        {
+            return;
+        }
+
+        showAnimationComplete = false;
+        Interactable(false);
+        Transform.DOLocalMoveY(CanvasHelper.Size.Y, 0.35f).SetEase(Ease.OutCubic).SetUpdate(true).SetLink(Node)
+            .OnComplete(() => view.StartReplay(() =>
+            {
+                if (IsDestroyed)
+                {
+                    return;
+                }
+
+                Transform.DOLocalMoveY(0f, 0.5f).SetEase(Ease.OutExpo).SetUpdate(true).SetLink(Node).OnComplete(() =>
+                {
+                    Interactable(true);
+                    showAnimationComplete = true;
+                });
+            }));
+    }
 
     /// <summary>Closes the dialog unless it is closing already.</summary>
     public void Hide() => DestroyWithFlag();

@@ -29,6 +29,9 @@ public static class ScreenTextKeys
     public const string ShopHintCountLabel = "shop_hint_count_label";
     public const string ShopFootnote = "shop_footnote";
     public const string RecommendEmptyDetail = "recommend_empty_detail";
+    public const string PlayRewindButton = "play_rewind_button";
+    public const string KeysHelpTitle = "keys_help_title";
+    public const string KeysHelpBody = "keys_help_body";
 
     /// <summary>Every key the game asks for: those of the dialogs and those of the screens.</summary>
     public static readonly IReadOnlyList<string> Required =
@@ -40,5 +43,6 @@ public static class ScreenTextKeys
         RecommendEmpty, ShopTitle, ShopEmpty, PauseDialogTitle, ResultDialogNextButton, ResultDialogBackButton,
         VideoAdTitle, VideoAdCountdown, EyeCareTitle, EyeCareMessage, EyeCareClose, VersionLabel, ShareCopiedToast,
         DailyBonusWait, ShopHintCountLabel, ShopFootnote, RecommendEmptyDetail,
+        PlayRewindButton, KeysHelpTitle, KeysHelpBody,
     ];
 }
