@@ -1,3 +1,4 @@
+using Tracery.Game.Screens;
 using Tracery.Game.Storage;
 using Tracery.Game.Tracking;
 using static Tracery.Game.ClearDialogController;
@@ -20,14 +21,10 @@ public static class StageFinishCommand
     public static bool IsReviewed => ApplicationPersistanceInfo.Instance.StoreReviewDone;
 
     /// <summary>
-    /// Runs the finish of stage <paramref name="stageNumber"/> of level <paramref name="areaNumber"/>
-    /// in world <paramref name="worldNumber"/>, the stage now on screen. <paramref name="utcNow"/>
-    /// is the device's UTC time, from which the day milestones count.
-    /// </summary>
-    /// <summary>
     /// The whole finish of a cleared stage, each step unable to stop the others: <see cref="Execute"/>
-    /// (when it fails, the clear alone is still saved), the hint its dialog grants, and the flush of the
-    /// preferences.
+    /// (when it fails, the clear alone is still saved), the hint its dialog grants, the game services'
+    /// leaderboard and achievement, and the flush of the preferences (tried once more when the
+    /// services fail).
     /// </summary>
     /// <returns>The dialog that follows the result; <see cref="ClearDialogType.None"/> when the rules failed.</returns>
     public static ClearDialogType Finish(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow)
@@ -47,10 +44,19 @@ public static class StageFinishCommand
             });
         }
 
-        NonBlocking.Attempt("GameRootController#StageFinishProcess player prefs save failed: ", PrefsSerializer.Save);
+        if (!NonBlocking.Attempt("GameRootController#StageFinishProcess service submit failed: ", () => SubmitToGameServices(worldNumber, areaNumber)))
+        {
+            NonBlocking.Attempt("GameRootController#StageFinishProcess player prefs save failed: ", PrefsSerializer.Save);
+        }
+
         return dialog;
     }
 
+    /// <summary>
+    /// Runs the finish of stage <paramref name="stageNumber"/> of level <paramref name="areaNumber"/>
+    /// in world <paramref name="worldNumber"/>, the stage now on screen. <paramref name="utcNow"/>
+    /// is the device's UTC time, from which the day milestones count.
+    /// </summary>
     public static ClearDialogType Execute(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow)
     {
         // However many records the rules save, a clear costs the player at most one disk flush.
@@ -147,6 +153,17 @@ public static class StageFinishCommand
     {
         var days = MetricsPersistanceInfo.Instance.GetDayCountFromFirstBoot(utcNow);
         SendOnce(AttributionEvent.CreateDayClearStage(days, StageClearPersistanceInfo.Instance.ClearCountOfWorld(0)));
+    }
+
+    /// <summary>Both worlds' clears go to the leaderboard, the level's to its achievement; then the preferences are flushed.</summary>
+    private static void SubmitToGameServices(int worldNumber, int areaNumber)
+    {
+        var record = StageClearPersistanceInfo.Instance;
+        var total = record.ClearCountOfWorld(0) + record.ClearCountOfWorld(1);
+        var services = GameServiceHelper.Create();
+        services.SubmitLeaderBoard(worldNumber, total, null);
+        services.SubmitStageClearAchievement(worldNumber, areaNumber + 1, record.ClearCountOfLevel(worldNumber, areaNumber), total, null);
+        PrefsSerializer.Save();
     }
 
     /// <summary>Starts a new run of the app: the finish count goes back to 0.</summary>
