@@ -67,7 +67,14 @@ public sealed partial class GameRootController
     public void StageFinishProcess()
     {
         resultDialogType = ClearDialogType.None;
-        resultDialogType = StageFinishCommand.Finish(SceneData.Instance.WorldNumber, SceneData.AreaNumber, SceneData.StageNumber, DeviceClock.UtcNow);
+        var world = SceneData.Instance.WorldNumber;
+        var area = SceneData.AreaNumber;
+        resultDialogType = StageFinishCommand.Finish(world, area, SceneData.StageNumber, DeviceClock.UtcNow);
+        if (!NonBlocking.Attempt("GameRootController#StageFinishProcess service submit failed: ", () => SubmitToGameServices(world, area)))
+        {
+            NonBlocking.Attempt("GameRootController#StageFinishProcess player prefs save failed: ", PrefsSerializer.Save);
+        }
+
         ResultDialogProcess();
     }
 
@@ -194,6 +201,17 @@ public sealed partial class GameRootController
     {
         ADManager.Instance.ShowWhiteAd();
         SceneData.DialogManager.ShowPauseDialog(PastTimeSec());
+    }
+
+    /// <summary>Both worlds' clears go to the leaderboard, the level's to its achievement; then the preferences are flushed.</summary>
+    private static void SubmitToGameServices(int world, int area)
+    {
+        var record = StageClearPersistanceInfo.Instance;
+        var total = record.ClearCountOfWorld(0) + record.ClearCountOfWorld(1);
+        var services = GameServiceHelper.Create();
+        services.SubmitLeaderBoard(world, total, null);
+        services.SubmitStageClearAchievement(world, area + 1, record.ClearCountOfLevel(world, area), total, null);
+        PrefsSerializer.Save();
     }
 
     private void LogMissingResultDialog() =>

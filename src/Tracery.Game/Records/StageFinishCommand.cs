@@ -1,4 +1,3 @@
-using Tracery.Game.Screens;
 using Tracery.Game.Storage;
 using Tracery.Game.Tracking;
 using static Tracery.Game.ClearDialogController;
@@ -21,10 +20,9 @@ public static class StageFinishCommand
     public static bool IsReviewed => ApplicationPersistanceInfo.Instance.StoreReviewDone;
 
     /// <summary>
-    /// The whole finish of a cleared stage, each step unable to stop the others: <see cref="Execute"/>
-    /// (when it fails, the clear alone is still saved), the hint its dialog grants, the game services'
-    /// leaderboard and achievement, and the flush of the preferences (tried once more when the
-    /// services fail).
+    /// The records' part of a cleared stage's finish, each step unable to stop the other:
+    /// <see cref="Execute"/> (when it fails, the clear alone is still saved) and the hint its dialog
+    /// grants. The caller reports to the game services and flushes.
     /// </summary>
     /// <returns>The dialog that follows the result; <see cref="ClearDialogType.None"/> when the rules failed.</returns>
     public static ClearDialogType Finish(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow)
@@ -42,11 +40,6 @@ public static class StageFinishCommand
                 ItemPersistanceInfo.Instance.AddHintItem(1);
                 ItemPersistanceInfo.Instance.Save(false);
             });
-        }
-
-        if (!NonBlocking.Attempt("GameRootController#StageFinishProcess service submit failed: ", () => SubmitToGameServices(worldNumber, areaNumber)))
-        {
-            NonBlocking.Attempt("GameRootController#StageFinishProcess player prefs save failed: ", PrefsSerializer.Save);
         }
 
         return dialog;
@@ -153,17 +146,6 @@ public static class StageFinishCommand
     {
         var days = MetricsPersistanceInfo.Instance.GetDayCountFromFirstBoot(utcNow);
         SendOnce(AttributionEvent.CreateDayClearStage(days, StageClearPersistanceInfo.Instance.ClearCountOfWorld(0)));
-    }
-
-    /// <summary>Both worlds' clears go to the leaderboard, the level's to its achievement; then the preferences are flushed.</summary>
-    private static void SubmitToGameServices(int worldNumber, int areaNumber)
-    {
-        var record = StageClearPersistanceInfo.Instance;
-        var total = record.ClearCountOfWorld(0) + record.ClearCountOfWorld(1);
-        var services = GameServiceHelper.Create();
-        services.SubmitLeaderBoard(worldNumber, total, null);
-        services.SubmitStageClearAchievement(worldNumber, areaNumber + 1, record.ClearCountOfLevel(worldNumber, areaNumber), total, null);
-        PrefsSerializer.Save();
     }
 
     /// <summary>Starts a new run of the app: the finish count goes back to 0.</summary>
