@@ -20,6 +20,12 @@ public sealed partial class GameRootController
     /// <summary>The clear flashes: twice a point's size, for this long.</summary>
     public const float ClearFlashDuration = 1.8f;
 
+    /// <summary>
+    /// The stage finish rules this view runs at a clear. Only a host that has to prove the flow
+    /// survives broken rules gives others.
+    /// </summary>
+    public Func<int, int, int, DateTime, ClearDialogType> finishRules = StageFinishCommand.Execute;
+
     private ResultDialogController? resultDialogController;
 
     /// <summary>The clear dialog the stage's finish chose; none before a clear and once the clear dialogs are done.</summary>
@@ -69,7 +75,7 @@ public sealed partial class GameRootController
         resultDialogType = ClearDialogType.None;
         var world = SceneData.Instance.WorldNumber;
         var area = SceneData.AreaNumber;
-        resultDialogType = StageFinishCommand.Finish(world, area, SceneData.StageNumber, DeviceClock.UtcNow);
+        resultDialogType = StageFinishCommand.Finish(world, area, SceneData.StageNumber, DeviceClock.UtcNow, finishRules);
         if (!NonBlocking.Attempt("GameRootController#StageFinishProcess service submit failed: ", () => SubmitToGameServices(world, area)))
         {
             NonBlocking.Attempt("GameRootController#StageFinishProcess player prefs save failed: ", PrefsSerializer.Save);

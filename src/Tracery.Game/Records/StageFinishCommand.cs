@@ -25,10 +25,16 @@ public static class StageFinishCommand
     /// grants. The caller reports to the game services and flushes.
     /// </summary>
     /// <returns>The dialog that follows the result; <see cref="ClearDialogType.None"/> when the rules failed.</returns>
-    public static ClearDialogType Finish(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow)
+    public static ClearDialogType Finish(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow) =>
+        Finish(worldNumber, areaNumber, stageNumber, utcNow, Execute);
+
+    /// <inheritdoc cref="Finish(int, int, int, DateTime)"/>
+    /// <param name="rules">The finish rules to run in place of <see cref="Execute"/>; a play view may be given others.</param>
+    public static ClearDialogType Finish(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow, Func<int, int, int, DateTime, ClearDialogType> rules)
     {
+        ArgumentNullException.ThrowIfNull(rules);
         var dialog = ClearDialogType.None;
-        if (!NonBlocking.Attempt("GameRootController#StageFinishCommand failed: ", () => dialog = Execute(worldNumber, areaNumber, stageNumber, utcNow)))
+        if (!NonBlocking.Attempt("GameRootController#StageFinishCommand failed: ", () => dialog = rules(worldNumber, areaNumber, stageNumber, utcNow)))
         {
             NonBlocking.Attempt("GameRootController#StageFinishProcess fallback save failed: ", () => SetClearData(worldNumber, areaNumber, stageNumber));
         }
