@@ -32,6 +32,8 @@ public sealed class HintButtonController : Behaviour
     private ItemPersistanceInfo? itemPersistanceInfo;
     private int cachedHintItemCount = int.MinValue;
     private int cachedUseHintCount = int.MinValue;
+    private bool cachedShowRewardIcon;
+    private object? cachedStage;
 
     /// <summary>Whether a press now would be heard; false during the second after a press.</summary>
     public bool Eneble => eneble;
@@ -99,9 +101,12 @@ public sealed class HintButtonController : Behaviour
         UpdateAdIcon();
         cachedHintItemCount = itemPersistanceInfo.HintItemCount;
         cachedUseHintCount = UseHintCountOfView();
+        cachedShowRewardIcon = AdFramework.ShowRewardIcon;
+        cachedStage = StageOfView();
     }
 
-    public void UpdateAdIcon() => adIcon?.SetActive(CanShowRewardAdHint());
+    /// <summary>The mark is up when the next hint costs an advert, unless the ad framework shows no reward icons (simulated rewards).</summary>
+    public void UpdateAdIcon() => adIcon?.SetActive(CanShowRewardAdHint() && AdFramework.ShowRewardIcon);
 
     /// <summary>A gain that asks for it flashes over the button, with the hint sound.</summary>
     public void OnHintItemCountChange(bool withIncreaseEffect)
@@ -131,11 +136,17 @@ public sealed class HintButtonController : Behaviour
         UpdateHintCount();
     }
 
-    /// <summary>The badge follows the item count and the hints used wherever they change.</summary>
+    /// <summary>
+    /// The badge follows the item count and the hints used wherever they change; the mark also a
+    /// new stage (the button starts before the first one is built) and a host's switch of reward icons.
+    /// </summary>
     protected override void LateUpdate()
     {
         if (itemPersistanceInfo is not null
-            && (itemPersistanceInfo.HintItemCount != cachedHintItemCount || UseHintCountOfView() != cachedUseHintCount))
+            && (itemPersistanceInfo.HintItemCount != cachedHintItemCount
+                || UseHintCountOfView() != cachedUseHintCount
+                || AdFramework.ShowRewardIcon != cachedShowRewardIcon
+                || !ReferenceEquals(StageOfView(), cachedStage)))
         {
             UpdateHintCount();
         }
@@ -148,6 +159,8 @@ public sealed class HintButtonController : Behaviour
             itemPersistanceInfo.OnHintItemCountChange -= OnHintItemCountChange;
         }
     }
+
+    private static object? StageOfView() => (SceneData.Instance.gameRootController as GameRootController)?.CurrentStageInfo;
 
     private static int UseHintCountOfView() => SceneData.Instance.gameRootController is GameRootController view ? view.UseHintCount : 0;
 }
