@@ -184,6 +184,25 @@ public sealed class HintTests
         Assert.Contains(button.Node.Children, node => node.GetComponent<PointEffect>() is not null);
     }
 
+    [Fact]
+    public void WithSimulatedRewardsTheMarkStaysDownAndAHintWithNoItemShowsAtOnce()
+    {
+        var rig = new PlayRig(Bowtie()).Open();
+        var items = ItemPersistanceInfo.Instance;
+        items.AddHintItem(-items.HintItemCount);
+        rig.Host.Frame();
+        Assert.True(HintButton(rig).AdIcon!.ActiveSelf);
+
+        AutoAdSettings.Instance!.Receiver("Reward True");
+        rig.Host.Frame();
+        Assert.False(HintButton(rig).AdIcon!.ActiveSelf);
+        PressHint(rig);
+        rig.Host.Advance(UntilRevealed);
+
+        AssertNumbers(rig, [1], [2], [3], [], []);
+        Assert.Equal(0, items.HintItemCount);
+    }
+
     /// <summary>Two triangles meeting at O, solved O, P, Q, O, R, S, O.</summary>
     private static StageInfo Bowtie() =>
         Stage(0, 1, [Normal(O, P), Normal(P, Q), Normal(Q, O), Normal(O, R), Normal(R, S), Normal(S, O)], O, P, Q, O, R, S, O);
