@@ -16,9 +16,8 @@ public sealed class HostBridgeTests : IDisposable
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     /// <remarks>
-    /// Nothing in the window asks for a rewarded ad yet (the hint button comes later), so this
-    /// shows the command reaching the ad stand-in after the start-up commands; the game tests
-    /// show a request then completing at once.
+    /// This shows the command reaching the ad stand-in after the start-up commands; a hint paid
+    /// at once under it is shown in <see cref="ClearAndHintTests"/>.
     /// </remarks>
     [DisplayFact]
     public void RewardTrueOnTheCommandLineSwitchesTheStandInToSimulatedRewards()

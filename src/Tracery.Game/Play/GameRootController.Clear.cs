@@ -1,13 +1,17 @@
 using R3;
+using Tracery.Engine.Diagnostics;
 using Tracery.Engine.Reactive;
 using Tracery.Engine.Timing;
-using Tracery.Game.Play.Views;
+using Tracery.Game.Bridge;
+using Tracery.Game.Play.Particles;
 using Tracery.Game.Records;
 using Tracery.Game.Scene;
 using Tracery.Game.Screens;
+using Tracery.Game.Screens.Dialogs;
 using Tracery.Game.Sound;
 using Tracery.Game.Storage;
 using Tracery.Game.Tracking;
+using static Tracery.Game.ClearDialogController;
 
 namespace Tracery.Game.Play;
 
@@ -16,8 +20,19 @@ public sealed partial class GameRootController
     /// <summary>The clear flashes: twice a point's size, for this long.</summary>
     public const float ClearFlashDuration = 1.8f;
 
-    /// <summary>The clear dialog the stage's finish chose; none before a clear.</summary>
-    public ClearDialogController.ClearDialogType ResultDialogType => resultDialogType;
+    /// <summary>
+    /// The stage finish rules this view runs at a clear. Only a host that has to prove the flow
+    /// survives broken rules gives others.
+    /// </summary>
+    public Func<int, int, int, DateTime, ClearDialogType> finishRules = StageFinishCommand.Execute;
+
+    private ResultDialogController? resultDialogController;
+
+    /// <summary>The clear dialog the stage's finish chose; none before a clear and once the clear dialogs are done.</summary>
+    public ClearDialogType ResultDialogType => resultDialogType;
+
+    /// <summary>The result dialog while a clear dialog still holds its buttons; none otherwise.</summary>
+    public ResultDialogController? ResultDialogController => resultDialogController;
 
     /// <summary>The route is complete: input stops, every point flashes, and the stage's finish follows the flashes.</summary>
     public void StageClear()
@@ -51,47 +66,160 @@ public sealed partial class GameRootController
 
     /// <summary>
     /// Records the clear through the stage's finish rules (or, should they fail, marks the stage
-    /// cleared directly), grants a bonus hint when they ask for one, flushes the records, and goes
-    /// on to the result. Each step is guarded on its own so that the player always reaches the result.
+    /// cleared directly), grants a bonus hint when they ask for one, reports to the game services and
+    /// flushes, then goes on to the result. Each step is guarded on its own so that the player always
+    /// reaches the result.
     /// </summary>
     public void StageFinishProcess()
     {
-        resultDialogType = StageFinishCommand.Finish(SceneData.Instance.WorldNumber, SceneData.AreaNumber, SceneData.StageNumber, DeviceClock.UtcNow);
+        resultDialogType = ClearDialogType.None;
+        var world = SceneData.Instance.WorldNumber;
+        var area = SceneData.AreaNumber;
+        resultDialogType = StageFinishCommand.Finish(world, area, SceneData.StageNumber, DeviceClock.UtcNow, finishRules);
+        if (!NonBlocking.Attempt("GameRootController#StageFinishProcess service submit failed: ", () => SubmitToGameServices(world, area)))
+        {
+            NonBlocking.Attempt("GameRootController#StageFinishProcess player prefs save failed: ", PrefsSerializer.Save);
+        }
+
         ResultDialogProcess();
     }
 
+    /// <summary>Adverts first, then the result state and its dialog; with a clear dialog to come, the result's buttons wait for it.</summary>
     public void ResultDialogProcess()
     {
+        ADManager.Instance.ShowWhiteAd();
+        ADManager.Instance.ShowBox();
         SceneData.ChangeGameState(GameState.Result);
-        if ((SceneData.Instance.dialogManager as DialogManager)?.resultDialogTemplate is not null)
+        if (resultDialogType != ClearDialogType.None)
         {
-            SceneData.DialogManager.ShowResultDialog();
+            resultDialogController = SceneData.DialogManager.ShowResultDialog(ResultDialogController.Type.NoAd, OnResultDialogCompleteWithClearDialog, HideParticle, false);
+            resultDialogController?.Interactable(false);
         }
         else
         {
-            SceneData.ChangeGameState(GameState.StageSelect);
+            SceneData.DialogManager.ShowResultDialog(ResultDialogController.Type.NoAd, OnResultDialogShowAnimationComplete, HideParticle, false);
         }
     }
 
-    /// <summary>The header's pause button: the pause menu with the play time so far.</summary>
-    public void OnPasueClick() => SceneData.DialogManager.ShowPauseDialog(PastTimeSec());
-
-    /// <summary>Shows again every route number revealed so far, without flashes (the end of a reset's start animation).</summary>
-    public void ShowCurrentHintPoints()
+    public void OnResultDialogShowAnimationComplete()
     {
-        if (currentStageInfo is null)
+        if (!SceneData.IsGameState(GameState.Result))
+        {
+            Log.Info("GameRootController#OnResultDialogShowAnimationComplete ignored outside result state.");
+            return;
+        }
+
+        HideDrawLine();
+        ClearStage();
+        ShowParticle();
+    }
+
+    public void OnResultDialogCompleteWithClearDialog()
+    {
+        if (!SceneData.IsGameState(GameState.Result))
+        {
+            Log.Info("GameRootController#OnResultDialogCompleteWithClearDialog ignored outside result state.");
+            return;
+        }
+
+        HideDrawLine();
+        ClearStage();
+        ShowClearDialog();
+    }
+
+    /// <summary>The celebration starts lower for players who bought their way out of adverts.</summary>
+    public void ShowParticle()
+    {
+        if (Particle2DFactory.Instance is not { } factory)
         {
             return;
         }
 
-        var hint = currentStageInfo.hint;
-        for (var i = 0; i < UseHintCount * Constants.OpenHintCount && i < hint.Count; i++)
+        var items = ItemPersistanceInfo.Instance;
+        factory.Origin = items.HasRemoveAdsItem || items.HasCompletePackItem ? new System.Numerics.Vector3(0f, 2f, 0f) : new System.Numerics.Vector3(0f, 4f, 0f);
+        factory.Play();
+    }
+
+    public void HideParticle() => Particle2DFactory.Instance?.Clear();
+
+    /// <summary>The rewarded advert of the lucky chance; only a watched one leads on.</summary>
+    public void ShowVideoHint()
+    {
+        resultDialogController?.Interactable(true);
+        ADManager.Instance.ShowRewardAD(OnCloseClearDialog, null);
+    }
+
+    public void Review()
+    {
+        ReviewUtility.ShowReviewPage(BuildSettings.Current.AppId);
+        var application = ApplicationPersistanceInfo.Instance;
+        application.StoreReviewDone = true;
+        application.Save(false);
+        OnCloseAllDialog();
+    }
+
+    /// <summary>The lucky chance's advert was watched: its hint, through the hint-get dialog.</summary>
+    public void OnCloseClearDialog()
+    {
+        try
         {
-            if (tracer?.IndexOf(hint[i].position) is >= 0 and var index)
+            if (resultDialogController is null)
             {
-                pointControllers[index].AddHintRouteNumber(i + 1);
-                pointControllers[index].ShowRouteNumber();
+                return;
+            }
+
+            if (resultDialogType == ClearDialogType.HintPointByMovieAdsLuckyChance)
+            {
+                var items = ItemPersistanceInfo.Instance;
+                items.AddHintItem(1);
+                items.Save(false);
+                SceneData.DialogManager.ShowHintGetDialog(1, OnCloseAllDialog);
+            }
+            else
+            {
+                OnCloseAllDialog();
             }
         }
+        catch (NullReferenceException)
+        {
+            LogMissingResultDialog();
+        }
     }
+
+    /// <summary>The clear dialogs are over: the result dialog takes presses again and the celebration starts.</summary>
+    public void OnCloseAllDialog()
+    {
+        try
+        {
+            resultDialogController!.Interactable(true);
+            resultDialogController = null;
+            resultDialogType = ClearDialogType.None;
+            ShowParticle();
+        }
+        catch (NullReferenceException)
+        {
+            LogMissingResultDialog();
+        }
+    }
+
+    /// <summary>The header's pause button: the pause menu with the play time so far.</summary>
+    public void OnPasueClick()
+    {
+        ADManager.Instance.ShowWhiteAd();
+        SceneData.DialogManager.ShowPauseDialog(PastTimeSec());
+    }
+
+    /// <summary>Both worlds' clears go to the leaderboard, the level's to its achievement; then the preferences are flushed.</summary>
+    private static void SubmitToGameServices(int world, int area)
+    {
+        var record = StageClearPersistanceInfo.Instance;
+        var total = record.ClearCountOfWorld(0) + record.ClearCountOfWorld(1);
+        var services = GameServiceHelper.Create();
+        services.SubmitLeaderBoard(world, total, null);
+        services.SubmitStageClearAchievement(world, area + 1, record.ClearCountOfLevel(world, area), total, null);
+        PrefsSerializer.Save();
+    }
+
+    private void LogMissingResultDialog() =>
+        Log.Warning("OnCloseAllDialog resultDialogController is null " + (resultDialogController is null ? "True" : "False"));
 }

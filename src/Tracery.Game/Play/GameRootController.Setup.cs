@@ -60,6 +60,7 @@ public sealed partial class GameRootController
         currentPoint.Color = colorData.GetPointColor();
         HideDrawLine();
         SyncCurrentPointPosition();
+        resultDialogController = null;
         resultDialogType = ClearDialogController.ClearDialogType.None;
         OfferTutorials();
         DrawStage();

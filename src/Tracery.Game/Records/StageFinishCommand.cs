@@ -20,20 +20,21 @@ public static class StageFinishCommand
     public static bool IsReviewed => ApplicationPersistanceInfo.Instance.StoreReviewDone;
 
     /// <summary>
-    /// Runs the finish of stage <paramref name="stageNumber"/> of level <paramref name="areaNumber"/>
-    /// in world <paramref name="worldNumber"/>, the stage now on screen. <paramref name="utcNow"/>
-    /// is the device's UTC time, from which the day milestones count.
-    /// </summary>
-    /// <summary>
-    /// The whole finish of a cleared stage, each step unable to stop the others: <see cref="Execute"/>
-    /// (when it fails, the clear alone is still saved), the hint its dialog grants, and the flush of the
-    /// preferences.
+    /// The records' part of a cleared stage's finish, each step unable to stop the other:
+    /// <see cref="Execute"/> (when it fails, the clear alone is still saved) and the hint its dialog
+    /// grants. The caller reports to the game services and flushes.
     /// </summary>
     /// <returns>The dialog that follows the result; <see cref="ClearDialogType.None"/> when the rules failed.</returns>
-    public static ClearDialogType Finish(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow)
+    public static ClearDialogType Finish(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow) =>
+        Finish(worldNumber, areaNumber, stageNumber, utcNow, Execute);
+
+    /// <inheritdoc cref="Finish(int, int, int, DateTime)"/>
+    /// <param name="rules">The finish rules to run in place of <see cref="Execute"/>; a play view may be given others.</param>
+    public static ClearDialogType Finish(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow, Func<int, int, int, DateTime, ClearDialogType> rules)
     {
+        ArgumentNullException.ThrowIfNull(rules);
         var dialog = ClearDialogType.None;
-        if (!NonBlocking.Attempt("GameRootController#StageFinishCommand failed: ", () => dialog = Execute(worldNumber, areaNumber, stageNumber, utcNow)))
+        if (!NonBlocking.Attempt("GameRootController#StageFinishCommand failed: ", () => dialog = rules(worldNumber, areaNumber, stageNumber, utcNow)))
         {
             NonBlocking.Attempt("GameRootController#StageFinishProcess fallback save failed: ", () => SetClearData(worldNumber, areaNumber, stageNumber));
         }
@@ -47,10 +48,14 @@ public static class StageFinishCommand
             });
         }
 
-        NonBlocking.Attempt("GameRootController#StageFinishProcess player prefs save failed: ", PrefsSerializer.Save);
         return dialog;
     }
 
+    /// <summary>
+    /// Runs the finish of stage <paramref name="stageNumber"/> of level <paramref name="areaNumber"/>
+    /// in world <paramref name="worldNumber"/>, the stage now on screen. <paramref name="utcNow"/>
+    /// is the device's UTC time, from which the day milestones count.
+    /// </summary>
     public static ClearDialogType Execute(int worldNumber, int areaNumber, int stageNumber, DateTime utcNow)
     {
         // However many records the rules save, a clear costs the player at most one disk flush.

@@ -48,12 +48,6 @@ public sealed partial class DialogManager : Behaviour
     /// </summary>
     public Action? interstitialRequest = ADManager.Instance.ShowBlackAd;
 
-    /// <summary>The result template the play view checks for: the one without an advert.</summary>
-    /// <remarks>Goes once the clear flow asks for its result dialog by type.</remarks>
-#pragma warning disable IDE1006 // The play view's existing name for it.
-    public Func<Node>? resultDialogTemplate => resultNoAdDialogTemplate;
-#pragma warning restore IDE1006
-
     /// <summary>The tutorial of <paramref name="tutorialType"/>; <paramref name="onAccept"/> runs when its button is tapped.</summary>
     /// <exception cref="ArgumentOutOfRangeException">Not one of the three tutorials ("tutorialType"); nothing is made.</exception>
     public TutorialDialogController ShowTutorialDialog(TutorialType tutorialType, Action? onAccept)
@@ -115,9 +109,6 @@ public sealed partial class DialogManager : Behaviour
         dialog.Show(isPendingAd);
         return dialog;
     }
-
-    /// <summary>The result dialog without an advert and without callbacks.</summary>
-    public ResultDialogController ShowResultDialog() => ShowResultDialog(ResultDialogController.Type.NoAd, null, null, false)!;
 
     /// <summary>The clear dialog of <paramref name="type"/> for the level cleared; the caller listens to its buttons.</summary>
     public ClearDialogController ShowClearDialog(ClearDialogController.ClearDialogType type, int worldNumber, int areaNumber)

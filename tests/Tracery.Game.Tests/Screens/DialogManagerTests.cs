@@ -94,7 +94,7 @@ public sealed class DialogManagerTests
         StageNumber = stage;
         ChangeGameState(GameState.Game);
         ChangeGameState(GameState.Result);
-        var dialog = SceneData.DialogManager.ShowResultDialog();
+        var dialog = SceneData.DialogManager.ShowResultDialog(ResultDialogController.Type.NoAd, null, null, false)!;
         rig.Host.Advance(1.1);
 
         Tap("NextButton", dialog.Node);

@@ -76,9 +76,9 @@ public static class GameRootLayout
         shortcuts.resetButton = BarButton(bar, "ResetButton", node => MenuParts.IconShape(node, IconCatalogue.Reset, Color.White, IconSize), 0f);
         shortcuts.resetButton.OnClick.AddListener(controller.Reset);
 
-        // Hints in play come later; the button shows where they will be and takes no press yet.
-        var hint = BarButton(bar, "HintButton", node => MenuParts.IconShape(node, IconCatalogue.HintBulb, Color.White, IconSize), ButtonSpacing);
-        hint.Interactable = false;
+        // The hint button sounds its own press: a locked press is silent.
+        var hint = BarButton(bar, "HintButton", node => MenuParts.IconShape(node, IconCatalogue.HintBulb, Color.White, IconSize), ButtonSpacing, audible: false);
+        HintButtonTemplate.Dress(hint.Node, hint, ButtonSize);
         shortcuts.hintButton = hint;
         PlayAidsLayout.Attach(root, controller);
         return root;
@@ -125,7 +125,7 @@ public static class GameRootLayout
     }
 
     /// <summary>A round, light plate on the bar with the icon <paramref name="drawIcon"/> puts on it; clicks sound.</summary>
-    private static Button BarButton(Node bar, string name, Action<Node> drawIcon, float x)
+    private static Button BarButton(Node bar, string name, Action<Node> drawIcon, float x, bool audible = true)
     {
         var node = Child(bar, name);
         node.Transform.SetFixedSize(new Vector2(0.5f, 0.5f), new Vector2(ButtonSize, ButtonSize));
@@ -135,7 +135,16 @@ public static class GameRootLayout
         plate.Color = Color.White.WithAlpha(0.2f);
         var shadow = node.AddComponent<Shadow>();
         shadow.Offset = new Vector2(0f, -8f);
-        var button = MenuParts.AudibleButton(node, plate);
+        Button button;
+        if (audible)
+        {
+            button = MenuParts.AudibleButton(node, plate);
+        }
+        else
+        {
+            button = node.AddComponent<Button>();
+            button.TargetGraphic = plate;
+        }
 
         drawIcon(node);
         return button;

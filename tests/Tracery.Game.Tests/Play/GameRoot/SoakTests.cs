@@ -54,6 +54,7 @@ public sealed class SoakTests(ITestOutputHelper output)
                 Assert.False(store.HasUnsavedChanges, "a clear left its records unflushed");
                 Assert.Equal(flushes + 1, store.SaveCount);
 
+                CloseClearDialog(rig);
                 Tap(rig, NextButton());
                 rig.Host.Advance(1.5);
             }
@@ -130,6 +131,19 @@ public sealed class SoakTests(ITestOutputHelper output)
         var dialog = SceneData.DialogManager.Node.GetComponentInChildren<ResultDialogController>()
                      ?? throw new InvalidOperationException("no result dialog");
         return dialog.buttons.FirstOrDefault(button => button.Node.Name == "NextButton") ?? throw new InvalidOperationException("no next button on the result dialog");
+    }
+
+    /// <summary>A clear dialog holds the result's buttons until it goes: declined where it asks, else accepted.</summary>
+    private static void CloseClearDialog(PlayRig rig)
+    {
+        if (SceneData.DialogManager.Node.GetComponentInChildren<ClearDialogController>() is not { } dialog)
+        {
+            return;
+        }
+
+        var button = dialog.cancelButton is { Node.ActiveInHierarchy: true } cancel ? cancel : dialog.reviewButton!;
+        Tap(rig, button);
+        rig.Host.Advance(0.5);
     }
 
     private static void Tap(PlayRig rig, Button button)

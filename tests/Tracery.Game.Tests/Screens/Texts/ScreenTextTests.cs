@@ -4,6 +4,7 @@ using Tracery.Engine.UI;
 using Tracery.Game.Records;
 using Tracery.Game.Scene;
 using Tracery.Game.Screens;
+using Tracery.Game.Screens.Dialogs;
 using Tracery.Game.Screens.Texts;
 using static Tracery.Game.Scene.SceneData;
 
@@ -55,7 +56,7 @@ public sealed partial class ScreenTextTests
         SceneData.DialogManager.ShowPauseDialog(12);
         Look("pause dialog");
         ChangeGameState(GameState.Result);
-        SceneData.DialogManager.ShowResultDialog();
+        SceneData.DialogManager.ShowResultDialog(ResultDialogController.Type.NoAd, null, null, false);
         Look("result dialog");
         foreach (var type in Enum.GetValues<TutorialType>())
         {
