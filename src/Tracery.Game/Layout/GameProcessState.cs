@@ -28,6 +28,7 @@ public static class GameProcessState
     private static void Reset()
     {
         ApplicationPersistanceInfo.ClearInstance();
+        Settings.PlayerSettings.Forget();
         StageClearPersistanceInfo.ClearInstance();
         ItemPersistanceInfo.ClearInstance();
         MetricsPersistanceInfo.ClearInstance();

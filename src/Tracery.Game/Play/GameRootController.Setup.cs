@@ -31,6 +31,8 @@ public sealed partial class GameRootController
         clearFlag = false;
 
         var colorData = SceneData.ColorData;
+        var settings = Settings.PlayerSettings.Instance;
+        colorData.palette = settings.Palette;
         colorData.Reset();
         var world = SceneData.Instance.WorldNumber;
         var area = SceneData.AreaNumber;
@@ -53,6 +55,11 @@ public sealed partial class GameRootController
         }
 
         basicBackground?.SetActive(world == 0);
+        if (basicBackground?.GetComponent<Engine.UI.Image>() is { } basicGround)
+        {
+            basicGround.Color = settings.Theme == Settings.GroundTheme.Dark ? Layout.Play.FigureLook.BasicDarkGround : Layout.Play.FigureLook.BasicGround;
+        }
+
         luminousBackground?.SetActive(world != 0);
         buttonsBGImage.Color = world == 0 ? colorData.GetAreaColor(world, area) : luminousButtonsBGColor;
         currentStageInfo = SceneData.StageInfo;
@@ -83,10 +90,16 @@ public sealed partial class GameRootController
     {
         var stage = currentStageInfo ?? throw new InvalidOperationException("No stage to draw.");
         stage.points = PointManager.CreatePointsFromLines(stage.lines);
+        var largerTargets = Settings.PlayerSettings.Instance.LargerTargets;
         foreach (var point in stage.points)
         {
             var pointController = Node.Instantiate<PointController>(pointTemplate, pointsRootObject);
             pointController.Transform.LocalPosition = new Vector3(point.position, 0f);
+            if (largerTargets)
+            {
+                pointController.Transform.LocalScale *= Layout.Play.FigureLook.LargerPointScale;
+            }
+
             pointController.pointInfo = point;
             pointController.Dragged += OnPointDrag;
             pointControllers.Add(pointController);
@@ -98,6 +111,12 @@ public sealed partial class GameRootController
             var lineController = Node.Instantiate<LineController>(lineTemplateMap[line.type], linesRootObject);
             lineController.Node.Name = "line" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             LineManager.SetLineTransform(lineController.Transform, new Vector3(line.beginPosition, 0f), new Vector3(line.endPosition, 0f), Constants.GameAreaScale);
+            if (largerTargets)
+            {
+                var scale = lineController.Transform.LocalScale;
+                lineController.Transform.LocalScale = scale with { Y = scale.Y * Layout.Play.FigureLook.ThickerLineScale };
+            }
+
             lineController.lineInfo = line;
             lineControllers.Add(lineController);
             orderAdjuster.AddLine(lineController);
@@ -136,16 +155,20 @@ public sealed partial class GameRootController
             OfferTutorial(application, TutorialType.Normal);
         }
 
-        if (SceneData.IsFirstStageOfMultiLine && !application.HasTutorialHistory(TutorialType.MultiLine))
+        // Whichever world or level the player starts in, the first stage that shows a kind of
+        // segment explains it; the Basic world's own first stage of the kind still does.
+        if ((SceneData.IsFirstStageOfMultiLine || StageHas(LineInfo.Type.Twice)) && !application.HasTutorialHistory(TutorialType.MultiLine))
         {
             OfferTutorial(application, TutorialType.MultiLine);
         }
 
-        if (SceneData.IsFirstStageOfOneWay && !application.HasTutorialHistory(TutorialType.OneWay))
+        if ((SceneData.IsFirstStageOfOneWay || StageHas(LineInfo.Type.OneWay)) && !application.HasTutorialHistory(TutorialType.OneWay))
         {
             OfferTutorial(application, TutorialType.OneWay);
         }
     }
+
+    private static bool StageHas(LineInfo.Type type) => SceneData.StageInfo?.lines.Exists(line => line.type == type) ?? false;
 
     private static void OfferTutorial(ApplicationPersistanceInfo application, TutorialType type) =>
         SceneData.DialogManager.ShowTutorialDialog(type, () =>

@@ -1,0 +1,178 @@
+using Tracery.Engine.Serialization;
+using Tracery.Game.Records;
+using Tracery.Game.Screens.Texts;
+using Tracery.Game.Storage;
+
+namespace Tracery.Game.Settings;
+
+/// <summary>
+/// The player's choices from the settings panel: volumes, look, language, window. Kept in an entry
+/// of its own, in the clear like the application record, so that no record of progress changes
+/// shape for it. A damaged entry gives the defaults and is kept aside before the next save.
+/// Values out of range read as the nearest allowed one.
+/// </summary>
+public sealed class PlayerSettings
+{
+    public const string SaveKey = "PlayerSettings.Singleton";
+
+    /// <summary>The smallest window the game remembers; anything smaller is a damaged value.</summary>
+    public const int MinWindowSide = 200;
+
+    private static PlayerSettings? instance;
+
+    [SerializeField]
+    private double musicVolume = 1d;
+
+    [SerializeField]
+    private double effectsVolume = 1d;
+
+    [SerializeField]
+    private GroundTheme theme;
+
+    [SerializeField]
+    private FigurePalette palette;
+
+    [SerializeField]
+    private bool largerTargets;
+
+    [SerializeField]
+    private bool deadEndWarning = true;
+
+    [SerializeField]
+    private TextLanguage language;
+
+    [SerializeField]
+    private bool fullscreen;
+
+    [SerializeField]
+    private bool hasWindowPlace;
+
+    [SerializeField]
+    private int windowX;
+
+    [SerializeField]
+    private int windowY;
+
+    [SerializeField]
+    private int windowWidth;
+
+    [SerializeField]
+    private int windowHeight;
+
+    /// <summary>Raised after any setting changed through its property.</summary>
+    public static event Action? Changed;
+
+    /// <summary>The loaded settings; the defaults when nothing is stored or the text is unreadable. Never raises.</summary>
+    public static PlayerSettings Instance
+    {
+        get
+        {
+            if (instance is null)
+            {
+                try
+                {
+                    instance = PrefsSerializer.GetData<PlayerSettings>(SaveKey);
+                }
+                catch (Exception failure)
+                {
+                    UnreadableRecords.Remember(SaveKey, SaveKey, failure);
+                }
+
+                instance ??= new PlayerSettings();
+            }
+
+            return instance;
+        }
+    }
+
+    public float MusicVolume
+    {
+        get => Volume(musicVolume);
+        set => Set(ref musicVolume, Volume(value));
+    }
+
+    public float EffectsVolume
+    {
+        get => Volume(effectsVolume);
+        set => Set(ref effectsVolume, Volume(value));
+    }
+
+    public GroundTheme Theme
+    {
+        get => Enum.IsDefined(theme) ? theme : GroundTheme.Light;
+        set => Set(ref theme, value);
+    }
+
+    public FigurePalette Palette
+    {
+        get => Enum.IsDefined(palette) ? palette : FigurePalette.Standard;
+        set => Set(ref palette, value);
+    }
+
+    public bool LargerTargets
+    {
+        get => largerTargets;
+        set => Set(ref largerTargets, value);
+    }
+
+    /// <summary>Whether the play view may warn of a dead end; the stage's own rule decides where it is offered at all.</summary>
+    public bool DeadEndWarning
+    {
+        get => deadEndWarning;
+        set => Set(ref deadEndWarning, value);
+    }
+
+    public TextLanguage Language
+    {
+        get => Enum.IsDefined(language) ? language : TextLanguage.Chinese;
+        set => Set(ref language, value);
+    }
+
+    public bool Fullscreen
+    {
+        get => fullscreen;
+        set => Set(ref fullscreen, value);
+    }
+
+    /// <summary>Where the window last was, in screen pixels; none before the first close or when the stored place is unusable.</summary>
+    public WindowPlace? WindowPlace =>
+        hasWindowPlace && windowWidth >= MinWindowSide && windowHeight >= MinWindowSide
+            ? new WindowPlace(windowX, windowY, windowWidth, windowHeight)
+            : null;
+
+    public static void ClearInstance() => instance = null;
+
+    public void RememberWindow(WindowPlace place)
+    {
+        hasWindowPlace = true;
+        (windowX, windowY, windowWidth, windowHeight) = (place.X, place.Y, place.Width, place.Height);
+    }
+
+    /// <summary>Stores the settings; flushes the store when <paramref name="withApply"/>.</summary>
+    public void Save(bool withApply)
+    {
+        UnreadableRecords.KeepBeforeOverwrite(SaveKey);
+        PrefsSerializer.SetData(SaveKey, instance ?? this);
+        if (withApply)
+        {
+            PrefsSerializer.Save();
+        }
+    }
+
+    private static float Volume(double value) => double.IsFinite(value) ? (float)Math.Clamp(value, 0d, 1d) : 1f;
+
+    private static void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Changed?.Invoke();
+        }
+    }
+
+    internal static void Forget()
+    {
+        instance = null;
+        Changed = null;
+    }
+}
