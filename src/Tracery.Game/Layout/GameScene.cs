@@ -55,6 +55,11 @@ public sealed class GameScene
         ArgumentNullException.ThrowIfNull(settings);
         EngineSystems.Attach(loop, settings.Pointer, settings.Keyboard, settings.Audio);
         PrefsStore.Current = settings.Preferences;
+        if (settings.UseSavedLanguage)
+        {
+            settings.Texts.ChosenLanguage = Settings.PlayerSettings.Instance.Language;
+        }
+
         TextData.Load(settings.Texts);
 
         var loaderNode = new Node("Loader");
