@@ -37,6 +37,7 @@ public sealed partial class GameRootController
         var world = SceneData.Instance.WorldNumber;
         var area = SceneData.AreaNumber;
         var stage = SceneData.StageNumber;
+        settings.RememberLevel(world, area);
         if (world == 0)
         {
             basicHeader.Node.SetActive(true);

@@ -59,6 +59,12 @@ public sealed class PlayerSettings
     [SerializeField]
     private int windowHeight;
 
+    [SerializeField]
+    private int lastWorld = -1;
+
+    [SerializeField]
+    private int lastLevel = -1;
+
     /// <summary>Raised after any setting changed through its property.</summary>
     public static event Action? Changed;
 
@@ -140,7 +146,20 @@ public sealed class PlayerSettings
             ? new WindowPlace(windowX, windowY, windowWidth, windowHeight)
             : null;
 
+    /// <summary>The level whose stage was opened last, for home's continue button; none before the first stage.</summary>
+    public (int World, int Level)? LastLevel => lastWorld is 0 or 1 && lastLevel >= 0 ? (lastWorld, lastLevel) : null;
+
     public static void ClearInstance() => instance = null;
+
+    /// <summary>Notes the level of the stage just opened; saved with the next save of the store.</summary>
+    public void RememberLevel(int world, int level)
+    {
+        if (lastWorld != world || lastLevel != level)
+        {
+            (lastWorld, lastLevel) = (world, level);
+            Save(false);
+        }
+    }
 
     public void RememberWindow(WindowPlace place)
     {
