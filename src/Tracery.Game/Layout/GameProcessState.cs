@@ -29,6 +29,7 @@ public static class GameProcessState
     {
         ApplicationPersistanceInfo.ClearInstance();
         Settings.PlayerSettings.Forget();
+        Settings.DesktopWindow.Current = null;
         StageClearPersistanceInfo.ClearInstance();
         ItemPersistanceInfo.ClearInstance();
         MetricsPersistanceInfo.ClearInstance();

@@ -57,7 +57,7 @@ public sealed class GameScene
         PrefsStore.Current = settings.Preferences;
         if (settings.UseSavedLanguage)
         {
-            settings.Texts.ChosenLanguage = Settings.PlayerSettings.Instance.Language;
+            settings.Texts.ChosenLanguage = Settings.PlayerSettings.Instance.Language == Settings.GameLanguage.English ? TextLanguage.English : TextLanguage.Chinese;
         }
 
         TextData.Load(settings.Texts);

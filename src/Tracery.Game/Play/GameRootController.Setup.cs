@@ -58,7 +58,7 @@ public sealed partial class GameRootController
         basicBackground?.SetActive(world == 0);
         if (basicBackground?.GetComponent<Engine.UI.Image>() is { } basicGround)
         {
-            basicGround.Color = settings.Theme == Settings.GroundTheme.Dark ? Layout.Play.FigureLook.BasicDarkGround : Layout.Play.FigureLook.BasicGround;
+            basicGround.Color = settings.Theme == Settings.GroundTheme.Dark ? basicDarkGroundColor : basicGroundColor;
         }
 
         luminousBackground?.SetActive(world != 0);
@@ -98,7 +98,7 @@ public sealed partial class GameRootController
             pointController.Transform.LocalPosition = new Vector3(point.position, 0f);
             if (largerTargets)
             {
-                pointController.Transform.LocalScale *= Layout.Play.FigureLook.LargerPointScale;
+                pointController.Transform.LocalScale *= largerPointScale;
             }
 
             pointController.pointInfo = point;
@@ -115,7 +115,7 @@ public sealed partial class GameRootController
             if (largerTargets)
             {
                 var scale = lineController.Transform.LocalScale;
-                lineController.Transform.LocalScale = scale with { Y = scale.Y * Layout.Play.FigureLook.ThickerLineScale };
+                lineController.Transform.LocalScale = scale with { Y = scale.Y * thickerLineScale };
             }
 
             lineController.lineInfo = line;

@@ -1,4 +1,3 @@
-using Tracery.Engine.Core;
 using Tracery.Engine.Platform;
 
 namespace Tracery.Game.Settings;
@@ -9,8 +8,6 @@ namespace Tracery.Game.Settings;
 /// </summary>
 public static class DesktopWindow
 {
-    static DesktopWindow() => EngineState.AddResetHook(() => Current = null);
-
     public static IWindowPlacement? Current { get; set; }
 
     /// <summary>Puts the window where the settings remember it: fullscreen, or the last place it had.</summary>

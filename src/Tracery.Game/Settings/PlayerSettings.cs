@@ -1,6 +1,5 @@
 using Tracery.Engine.Serialization;
 using Tracery.Game.Records;
-using Tracery.Game.Screens.Texts;
 using Tracery.Game.Storage;
 
 namespace Tracery.Game.Settings;
@@ -39,7 +38,7 @@ public sealed class PlayerSettings
     private bool deadEndWarning = true;
 
     [SerializeField]
-    private TextLanguage language;
+    private GameLanguage language;
 
     [SerializeField]
     private bool fullscreen;
@@ -128,9 +127,9 @@ public sealed class PlayerSettings
         set => Set(ref deadEndWarning, value);
     }
 
-    public TextLanguage Language
+    public GameLanguage Language
     {
-        get => Enum.IsDefined(language) ? language : TextLanguage.Chinese;
+        get => Enum.IsDefined(language) ? language : GameLanguage.Chinese;
         set => Set(ref language, value);
     }
 

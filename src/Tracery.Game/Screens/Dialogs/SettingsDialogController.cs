@@ -59,11 +59,12 @@ public sealed class SettingsDialogController : Behaviour
     /// <summary>Switches the words at once, on this panel and on every screen built so far.</summary>
     public void OnLanguageClick()
     {
-        Change(() => Settings.Language = Settings.Language == TextLanguage.Chinese ? TextLanguage.English : TextLanguage.Chinese);
-        if (TextData.Instance is { } table && table.ChosenLanguage != Settings.Language)
+        Change(() => Settings.Language = Settings.Language == GameLanguage.Chinese ? GameLanguage.English : GameLanguage.Chinese);
+        var chosen = Settings.Language == GameLanguage.English ? TextLanguage.English : TextLanguage.Chinese;
+        if (TextData.Instance is { } table && table.ChosenLanguage != chosen)
         {
             var before = table.CurrentLanguage;
-            table.ChosenLanguage = Settings.Language;
+            table.ChosenLanguage = chosen;
             TextData.UpdateLanguage();
             LabelRetranslator.Retranslate(table, before);
             Refresh();
@@ -95,7 +96,7 @@ public sealed class SettingsDialogController : Behaviour
         Set(paletteValue, TextData.TextByKey(settings.Palette == FigurePalette.ColorBlindSafe ? ScreenTextKeys.SettingsPaletteColorBlind : ScreenTextKeys.SettingsPaletteStandard));
         Set(largerTargetsValue, OnOff(settings.LargerTargets));
         Set(deadEndWarningValue, OnOff(settings.DeadEndWarning));
-        Set(languageValue, TextData.TextByKey(settings.Language == TextLanguage.English ? ScreenTextKeys.SettingsLanguageEnglish : ScreenTextKeys.SettingsLanguageChinese));
+        Set(languageValue, TextData.TextByKey(settings.Language == GameLanguage.English ? ScreenTextKeys.SettingsLanguageEnglish : ScreenTextKeys.SettingsLanguageChinese));
         Set(fullscreenValue, OnOff(DesktopWindow.Current?.IsFullscreen ?? settings.Fullscreen));
     }
 
