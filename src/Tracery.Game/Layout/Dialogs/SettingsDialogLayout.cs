@@ -25,7 +25,7 @@ public static class SettingsDialogLayout
     public static Node Build()
     {
         var rows = 8;
-        var height = FirstRow + (rows * RowHeight) + 260f;
+        var height = FirstRow + (rows * RowHeight) + 210f;
         var root = DialogParts.Backdrop("SettingsDialog", new Vector2(DialogParts.CardWidth, height), out var card);
         var controller = root.AddComponent<SettingsDialogController>();
         controller.titleText = DialogParts.Title(card, 110f);
@@ -38,7 +38,7 @@ public static class SettingsDialogLayout
         controller.deadEndWarningValue = Choice(card, controller, row++, ScreenTextKeys.SettingsDeadEndWarning, "DeadEndWarningButton", controller.OnDeadEndWarningClick);
         controller.languageValue = Choice(card, controller, row++, ScreenTextKeys.SettingsLanguage, "LanguageButton", controller.OnLanguageClick);
         controller.fullscreenValue = Choice(card, controller, row, ScreenTextKeys.SettingsFullscreen, "FullscreenButton", controller.OnFullscreenClick);
-        controller.closeText = DialogParts.Caption(DialogParts.Primary(card, "CloseButton", new Vector2(0f, 120f), controller.OnCloseButtonClick));
+        controller.closeText = DialogParts.Caption(DialogParts.Primary(card, "CloseButton", new Vector2(0f, 110f), controller.OnCloseButtonClick));
         return root;
     }
 

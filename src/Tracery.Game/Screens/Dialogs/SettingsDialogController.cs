@@ -40,6 +40,11 @@ public sealed class SettingsDialogController : Behaviour
 
     private static PlayerSettings Settings => PlayerSettings.Instance;
 
+    /// <summary>The language of the words on screen: the saved choice, or the one <c>--lang</c> fixed for this run.</summary>
+    private static GameLanguage InUse => TextData.Instance is { } table
+        ? (table.CurrentLanguage == TextLanguage.English ? GameLanguage.English : GameLanguage.Chinese)
+        : Settings.Language;
+
     public void OnMusicDown() => Volume(-VolumeStep, music: true);
 
     public void OnMusicUp() => Volume(VolumeStep, music: true);
@@ -56,15 +61,18 @@ public sealed class SettingsDialogController : Behaviour
 
     public void OnDeadEndWarningClick() => Change(() => Settings.DeadEndWarning = !Settings.DeadEndWarning);
 
-    /// <summary>Switches the words at once, on this panel and on every screen built so far.</summary>
+    /// <summary>
+    /// Switches the words at once, on this panel and on every screen built so far, away from the
+    /// language in use (which a <c>--lang</c> may have fixed for this run), and keeps the choice.
+    /// </summary>
     public void OnLanguageClick()
     {
-        Change(() => Settings.Language = Settings.Language == GameLanguage.Chinese ? GameLanguage.English : GameLanguage.Chinese);
-        var chosen = Settings.Language == GameLanguage.English ? TextLanguage.English : TextLanguage.Chinese;
-        if (TextData.Instance is { } table && table.ChosenLanguage != chosen)
+        var next = InUse == GameLanguage.English ? GameLanguage.Chinese : GameLanguage.English;
+        Change(() => Settings.Language = next);
+        if (TextData.Instance is { } table)
         {
             var before = table.CurrentLanguage;
-            table.ChosenLanguage = chosen;
+            table.ChosenLanguage = next == GameLanguage.English ? TextLanguage.English : TextLanguage.Chinese;
             TextData.UpdateLanguage();
             LabelRetranslator.Retranslate(table, before);
             Refresh();
@@ -96,7 +104,7 @@ public sealed class SettingsDialogController : Behaviour
         Set(paletteValue, TextData.TextByKey(settings.Palette == FigurePalette.ColorBlindSafe ? ScreenTextKeys.SettingsPaletteColorBlind : ScreenTextKeys.SettingsPaletteStandard));
         Set(largerTargetsValue, OnOff(settings.LargerTargets));
         Set(deadEndWarningValue, OnOff(settings.DeadEndWarning));
-        Set(languageValue, TextData.TextByKey(settings.Language == GameLanguage.English ? ScreenTextKeys.SettingsLanguageEnglish : ScreenTextKeys.SettingsLanguageChinese));
+        Set(languageValue, TextData.TextByKey(InUse == GameLanguage.English ? ScreenTextKeys.SettingsLanguageEnglish : ScreenTextKeys.SettingsLanguageChinese));
         Set(fullscreenValue, OnOff(DesktopWindow.Current?.IsFullscreen ?? settings.Fullscreen));
     }
 
