@@ -98,6 +98,7 @@ public sealed partial class GameRootController
             pointController.Transform.LocalPosition = new Vector3(point.position, 0f);
             if (largerTargets)
             {
+                pointController.defaultLocalScale *= largerPointScale;
                 pointController.Transform.LocalScale *= largerPointScale;
             }
 
@@ -114,6 +115,8 @@ public sealed partial class GameRootController
             LineManager.SetLineTransform(lineController.Transform, new Vector3(line.beginPosition, 0f), new Vector3(line.endPosition, 0f), Constants.GameAreaScale);
             if (largerTargets)
             {
+                // Across the segment only: its length is the figure's.
+                lineController.defaultLocalScale = lineController.defaultLocalScale with { Y = lineController.defaultLocalScale.Y * thickerLineScale };
                 var scale = lineController.Transform.LocalScale;
                 lineController.Transform.LocalScale = scale with { Y = scale.Y * thickerLineScale };
             }

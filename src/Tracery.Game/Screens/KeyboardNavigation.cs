@@ -9,8 +9,9 @@ namespace Tracery.Game.Screens;
 /// The desktop's keys for the menus: Esc goes back (closing the top dialog first; on home it does
 /// nothing, and in play the pause button answers it), Enter and Space press the top dialog's main
 /// button. A dialog that opened in this very frame is left alone, so the key that opened it does
-/// not close it again. Tab and the arrows (Shift+Tab back) walk the buttons of the top dialog, or
-/// of the menu screen when no dialog is open, with a ring round the one reached; Enter and Space
+/// not close it again. Tab (Shift+Tab back) walks the buttons of the top dialog, or of the menu
+/// screen when no dialog is open, with a ring round the one reached - in a dialog the arrows walk
+/// too; Enter and Space
 /// then press that one. Until a key walks there, nothing is focused and the keys act as before.
 /// </summary>
 public sealed class KeyboardNavigation : Behaviour
@@ -39,7 +40,7 @@ public sealed class KeyboardNavigation : Behaviour
                 return;
             }
 
-            if (Walk(top))
+            if (Walk(top, arrows: true))
             {
                 return;
             }
@@ -65,7 +66,7 @@ public sealed class KeyboardNavigation : Behaviour
 
         if (MenuScreen() is { } screen)
         {
-            if (Walk(screen))
+            if (Walk(screen, arrows: false))
             {
                 return;
             }
@@ -109,11 +110,15 @@ public sealed class KeyboardNavigation : Behaviour
         return screen is Component { Node.ActiveInHierarchy: true } shown ? shown.Node : null;
     }
 
-    /// <summary>Tab, Shift+Tab and the arrows move the ring; true when one of them was pressed.</summary>
-    private bool Walk(Node scope)
+    /// <summary>
+    /// Tab and Shift+Tab move the ring, and in a dialog the arrows too (a menu screen keeps its
+    /// arrows for its pages); true when one of them was pressed.
+    /// </summary>
+    private bool Walk(Node scope, bool arrows)
     {
-        var back = GameInput.GetKeyDown(Key.Up) || GameInput.GetKeyDown(Key.Left) || (GameInput.GetKeyDown(Key.Tab) && GameInput.GetKey(Key.LeftShift));
-        var forward = !back && (GameInput.GetKeyDown(Key.Down) || GameInput.GetKeyDown(Key.Right) || GameInput.GetKeyDown(Key.Tab));
+        var tab = GameInput.GetKeyDown(Key.Tab);
+        var back = (tab && GameInput.GetKey(Key.LeftShift)) || (arrows && (GameInput.GetKeyDown(Key.Up) || GameInput.GetKeyDown(Key.Left)));
+        var forward = !back && (tab || (arrows && (GameInput.GetKeyDown(Key.Down) || GameInput.GetKeyDown(Key.Right))));
         if (!back && !forward)
         {
             return false;
