@@ -64,9 +64,6 @@ public sealed class PlayerSettings
     [SerializeField]
     private int lastLevel = -1;
 
-    /// <summary>Raised after any setting changed through its property.</summary>
-    public static event Action? Changed;
-
     /// <summary>The loaded settings; the defaults when nothing is stored or the text is unreadable. Never raises.</summary>
     public static PlayerSettings Instance
     {
@@ -179,18 +176,7 @@ public sealed class PlayerSettings
 
     private static float Volume(double value) => double.IsFinite(value) ? (float)Math.Clamp(value, 0d, 1d) : 1f;
 
-    private static void Set<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            Changed?.Invoke();
-        }
-    }
+    private static void Set<T>(ref T field, T value) => field = value;
 
-    internal static void Forget()
-    {
-        instance = null;
-        Changed = null;
-    }
+    internal static void Forget() => instance = null;
 }

@@ -50,7 +50,7 @@ public static class HomeLayout
     }
 
     /// <summary>Height of the continue button's centre, just above the start button.</summary>
-    public const float ContinueButtonHeight = 960f;
+    public const float ContinueButtonHeight = 1000f;
 
     /// <summary>The settings gear in the upper left corner, across from the sound switch, and the continue button over start.</summary>
     private static void SettingsAndContinue(Node root, HomeRootController controller)
