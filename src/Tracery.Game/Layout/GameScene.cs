@@ -61,6 +61,7 @@ public sealed class GameScene
         }
 
         TextData.Load(settings.Texts);
+        Engine.Diagnostics.Log.Info($"Words in {TextData.Instance!.CurrentLanguage} ({(settings.UseSavedLanguage ? "the saved choice" : "fixed for this run")})");
 
         var loaderNode = new Node("Loader");
         var loader = loaderNode.AddComponent<Loader>();

@@ -90,50 +90,50 @@ public sealed class PlayerSettings
     public float MusicVolume
     {
         get => Volume(musicVolume);
-        set => Set(ref musicVolume, Volume(value));
+        set => musicVolume = Volume(value);
     }
 
     public float EffectsVolume
     {
         get => Volume(effectsVolume);
-        set => Set(ref effectsVolume, Volume(value));
+        set => effectsVolume = Volume(value);
     }
 
     public GroundTheme Theme
     {
         get => Enum.IsDefined(theme) ? theme : GroundTheme.Light;
-        set => Set(ref theme, value);
+        set => theme = value;
     }
 
     public FigurePalette Palette
     {
         get => Enum.IsDefined(palette) ? palette : FigurePalette.Standard;
-        set => Set(ref palette, value);
+        set => palette = value;
     }
 
     public bool LargerTargets
     {
         get => largerTargets;
-        set => Set(ref largerTargets, value);
+        set => largerTargets = value;
     }
 
     /// <summary>Whether the play view may warn of a dead end; the stage's own rule decides where it is offered at all.</summary>
     public bool DeadEndWarning
     {
         get => deadEndWarning;
-        set => Set(ref deadEndWarning, value);
+        set => deadEndWarning = value;
     }
 
     public GameLanguage Language
     {
         get => Enum.IsDefined(language) ? language : GameLanguage.Chinese;
-        set => Set(ref language, value);
+        set => language = value;
     }
 
     public bool Fullscreen
     {
         get => fullscreen;
-        set => Set(ref fullscreen, value);
+        set => fullscreen = value;
     }
 
     /// <summary>Where the window last was, in screen pixels; none before the first close or when the stored place is unusable.</summary>
@@ -175,8 +175,6 @@ public sealed class PlayerSettings
     }
 
     private static float Volume(double value) => double.IsFinite(value) ? (float)Math.Clamp(value, 0d, 1d) : 1f;
-
-    private static void Set<T>(ref T field, T value) => field = value;
 
     internal static void Forget() => instance = null;
 }

@@ -76,6 +76,7 @@ public sealed class SettingsDialogController : Behaviour
             TextData.UpdateLanguage();
             LabelRetranslator.Retranslate(table, before);
             Refresh();
+            Engine.Diagnostics.Log.Info($"Words in {table.CurrentLanguage} from now on");
         }
     }
 
