@@ -86,10 +86,36 @@ public sealed class FocusRing
             return;
         }
 
-        var half = (size / 2f) + new Vector2(RingGap + (RingThickness / 2f));
+        var grow = RingGap + (RingThickness / 2f);
+        var corner = (button.TargetGraphic is Image { Shape: ShapeKind.RoundedRectangle } face ? face.CornerRadius : 0f) + grow;
         image.Shape = ShapeKind.Path;
         image.Closed = true;
-        image.Points = [new(-half.X, -half.Y), new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y)];
+        image.Points = RoundedOutline((size / 2f) + new Vector2(grow), corner);
+    }
+
+    /// <summary>A rectangle's outline about its centre with corners rounded like the button's own, at a steady gap from it.</summary>
+    private static Vector2[] RoundedOutline(Vector2 half, float radius)
+    {
+        const int StepsPerCorner = 6;
+        radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
+        var centres = new[]
+        {
+            new Vector2(half.X - radius, -half.Y + radius),
+            new Vector2(half.X - radius, half.Y - radius),
+            new Vector2(-half.X + radius, half.Y - radius),
+            new Vector2(-half.X + radius, -half.Y + radius),
+        };
+        var points = new List<Vector2>();
+        for (var c = 0; c < centres.Length; c++)
+        {
+            for (var i = 0; i <= StepsPerCorner; i++)
+            {
+                var angle = (MathF.PI / 2f * (c - 1)) + (MathF.PI / 2f * i / StepsPerCorner);
+                points.Add(centres[c] + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius));
+            }
+        }
+
+        return [.. points];
     }
 
     private static List<Button> Reachable(Node scope)
