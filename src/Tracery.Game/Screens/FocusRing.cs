@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tracery.Engine;
+using Tracery.Engine.Input;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
@@ -122,8 +123,24 @@ public sealed class FocusRing
     {
         var buttons = new List<Button>();
         scope.GetComponentsInChildren(buttons);
-        buttons.RemoveAll(button => !button.Node.ActiveInHierarchy || !button.IsInteractable());
+        buttons.RemoveAll(button => !button.Node.ActiveInHierarchy || !button.IsInteractable() || !Hittable(button));
         return [.. buttons.OrderByDescending(button => MathF.Round(Centre(button).Y / 40f)).ThenBy(button => Centre(button).X)];
+    }
+
+    /// <summary>Whether a click on the button's centre would reach it: off a page, under a mask or behind a dialog it is not there to reach.</summary>
+    private static bool Hittable(Button button)
+    {
+        var rect = button.Transform.Rect;
+        var centre = button.Transform.LocalToScreenPoint(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+        for (var hit = Raycaster.Raycast(SceneGraph.Current.RootNodes, centre); hit is not null; hit = hit.Parent)
+        {
+            if (hit == button.Node)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Vector2 Centre(Button button)
