@@ -102,6 +102,7 @@ public sealed class AppComposition
         var drawing = new SceneRenderer(backend.Renderer);
         scene.Build(loop, preferences, new SceneDevices(backend.Pointer, backend.Keyboard, backend.Audio));
         var window = backend.Window;
+        WindowMemory.Open(window, options);
         while (true)
         {
             var quitting = window.ShouldClose || quitRequested;
@@ -125,6 +126,7 @@ public sealed class AppComposition
 
             if (quitting)
             {
+                WindowMemory.Close();
                 return;
             }
         }

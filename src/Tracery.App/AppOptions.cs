@@ -35,8 +35,8 @@ public sealed record AppOptions
     /// <summary>Play one celebration burst just after the start, to look at it.</summary>
     public bool Burst { get; init; }
 
-    /// <summary>The language of the game's words; Chinese unless the player asks for English.</summary>
-    public TextLanguage Language { get; init; } = TextLanguage.Chinese;
+    /// <summary>The language of the game's words for this run; none keeps the one chosen in the settings (Chinese at first).</summary>
+    public TextLanguage? Language { get; init; }
 
     /// <summary>The stage to open at start instead of the home screen.</summary>
     public StageAddress? Stage { get; init; }

@@ -38,6 +38,9 @@ public sealed class GameApp : IAppScene
     /// <summary>Plays one celebration burst just after the start (<c>--burst</c>).</summary>
     public bool StartBurst { get; init; }
 
+    /// <summary>The settings' language decides, because no <c>--lang</c> fixed one for this run.</summary>
+    public bool UseSavedLanguage { get; init; }
+
     /// <summary>Names another content folder than the one beside the executable (for trying out content).</summary>
     public const string ContentFolderVariable = "TRACERY_CONTENT_DIR";
 
@@ -98,6 +101,7 @@ public sealed class GameApp : IAppScene
             ShareSheet = new ClipboardShareSheet(),
             StartBurst = StartBurst,
             RemoteSettings = remoteSettings,
+            UseSavedLanguage = UseSavedLanguage,
         });
     }
 

@@ -46,7 +46,7 @@ public static class Program
             return BadContentExitCode;
         }
 
-        texts.ChosenLanguage = parsed.Options.Language;
+        texts.ChosenLanguage = parsed.Options.Language ?? TextLanguage.Chinese;
 
         if (parsed.Options.Stage is { } stage && GameApp.CheckStage(worlds, stage) is { } error)
         {
@@ -54,6 +54,6 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
-        return DesktopStartup.Run(parsed.Options, new GameApp(worlds, texts, parsed.Options.Stage, parsed.Options.DialogSheet, parsed.Options.WindowWidth, catalogue) { StartBurst = parsed.Options.Burst });
+        return DesktopStartup.Run(parsed.Options, new GameApp(worlds, texts, parsed.Options.Stage, parsed.Options.DialogSheet, parsed.Options.WindowWidth, catalogue) { StartBurst = parsed.Options.Burst, UseSavedLanguage = parsed.Options.Language is null });
     }
 }

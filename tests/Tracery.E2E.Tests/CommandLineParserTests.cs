@@ -67,6 +67,13 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
+    public void OnlyAnExplicitLangFixesTheLanguageSoWithoutOneTheSavedChoiceDecides()
+    {
+        Assert.Null(CommandLineParser.Parse([]).Options!.Language);
+        Assert.Equal(TextLanguage.Chinese, CommandLineParser.Parse(["--lang", "zh"]).Options!.Language);
+    }
+
+    [Fact]
     public void HostMessagesKeepTheirOrderAndSpaces()
     {
         var result = CommandLineParser.Parse(["--host-message", "Reward True", "--frames", "2", "--host-message=--raw=1"]);

@@ -19,7 +19,7 @@ namespace Tracery.Engine.Raylib.Hosting;
 /// the sleep, just before the next frame runs, which needs the event tap (its queues do not lose
 /// what the first read brought); without the tap raylib paces as it always did.
 /// </remarks>
-public sealed class RaylibWindow : IWindow, IDisposable
+public sealed class RaylibWindow : IWindow, Tracery.Engine.Platform.IWindowPlacement, IDisposable
 {
     public static readonly Vector2 DefaultSize = new(540, 960);
 
@@ -159,6 +159,29 @@ public sealed class RaylibWindow : IWindow, IDisposable
     /// monitor's shape instead.
     /// </summary>
     public void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+
+    public (int X, int Y, int Width, int Height) Placement
+    {
+        get
+        {
+            var corner = Rl.GetWindowPosition();
+            return ((int)corner.X, (int)corner.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        }
+    }
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    public void Place(int x, int y, int width, int height)
+    {
+        Rl.SetWindowSize(Math.Max(width, (int)MinimumSize.X), Math.Max(height, (int)MinimumSize.Y));
+        Rl.SetWindowPosition(x, y);
+    }
 
     public void Dispose()
     {

@@ -28,6 +28,8 @@ public static class GameProcessState
     private static void Reset()
     {
         ApplicationPersistanceInfo.ClearInstance();
+        Settings.PlayerSettings.Forget();
+        Settings.DesktopWindow.Current = null;
         StageClearPersistanceInfo.ClearInstance();
         ItemPersistanceInfo.ClearInstance();
         MetricsPersistanceInfo.ClearInstance();
@@ -44,6 +46,5 @@ public static class GameProcessState
         DailyBonusManager.Forget();
         DataSerializer.Reset();
         Tracery.Game.Bridge.BridgeState.Reset();
-        Tracery.Game.Play.DeadEndWarning.Enabled = true;
     }
 }

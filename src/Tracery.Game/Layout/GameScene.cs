@@ -56,7 +56,13 @@ public sealed class GameScene
         EngineSystems.Attach(loop, settings.Pointer, settings.Keyboard, settings.Audio);
         PrefsStore.Current = settings.Preferences;
         Engine.Platform.RemoteSettings.Source = settings.RemoteSettings ?? new Engine.Platform.MemoryRemoteSettings();
+        if (settings.UseSavedLanguage)
+        {
+            settings.Texts.ChosenLanguage = Settings.PlayerSettings.Instance.Language == Settings.GameLanguage.English ? TextLanguage.English : TextLanguage.Chinese;
+        }
+
         TextData.Load(settings.Texts);
+        Engine.Diagnostics.Log.Info($"Words in {TextData.Instance!.CurrentLanguage} ({(settings.UseSavedLanguage ? "the saved choice" : "fixed for this run")})");
 
         var loaderNode = new Node("Loader");
         var loader = loaderNode.AddComponent<Loader>();

@@ -57,4 +57,10 @@ public sealed record GameSceneSettings
 
     /// <summary>Plays one celebration burst on the screen shown a moment after the start, to look at it.</summary>
     public bool StartBurst { get; init; }
+
+    /// <summary>
+    /// The words come in the language saved in the player's settings; otherwise the table keeps
+    /// the language it was given (a <c>--lang</c> for this one run, or a test's choice).
+    /// </summary>
+    public bool UseSavedLanguage { get; init; }
 }

@@ -31,10 +31,13 @@ public sealed partial class GameRootController
         clearFlag = false;
 
         var colorData = SceneData.ColorData;
+        var settings = Settings.PlayerSettings.Instance;
+        colorData.palette = settings.Palette;
         colorData.Reset();
         var world = SceneData.Instance.WorldNumber;
         var area = SceneData.AreaNumber;
         var stage = SceneData.StageNumber;
+        settings.RememberLevel(world, area);
         if (world == 0)
         {
             basicHeader.Node.SetActive(true);
@@ -53,6 +56,11 @@ public sealed partial class GameRootController
         }
 
         basicBackground?.SetActive(world == 0);
+        if (basicBackground?.GetComponent<Engine.UI.Image>() is { } basicGround)
+        {
+            basicGround.Color = settings.Theme == Settings.GroundTheme.Dark ? basicDarkGroundColor : basicGroundColor;
+        }
+
         luminousBackground?.SetActive(world != 0);
         buttonsBGImage.Color = world == 0 ? colorData.GetAreaColor(world, area) : luminousButtonsBGColor;
         currentStageInfo = SceneData.StageInfo;
@@ -84,10 +92,17 @@ public sealed partial class GameRootController
     {
         var stage = currentStageInfo ?? throw new InvalidOperationException("No stage to draw.");
         stage.points = PointManager.CreatePointsFromLines(stage.lines);
+        var largerTargets = Settings.PlayerSettings.Instance.LargerTargets;
         foreach (var point in stage.points)
         {
             var pointController = Node.Instantiate<PointController>(pointTemplate, pointsRootObject);
             pointController.Transform.LocalPosition = new Vector3(point.position, 0f);
+            if (largerTargets)
+            {
+                pointController.defaultLocalScale *= largerPointScale;
+                pointController.Transform.LocalScale *= largerPointScale;
+            }
+
             pointController.pointInfo = point;
             pointController.Dragged += OnPointDrag;
             pointControllers.Add(pointController);
@@ -99,6 +114,14 @@ public sealed partial class GameRootController
             var lineController = Node.Instantiate<LineController>(lineTemplateMap[line.type], linesRootObject);
             lineController.Node.Name = "line" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             LineManager.SetLineTransform(lineController.Transform, new Vector3(line.beginPosition, 0f), new Vector3(line.endPosition, 0f), Constants.GameAreaScale);
+            if (largerTargets)
+            {
+                // Across the segment only: its length is the figure's.
+                lineController.defaultLocalScale = lineController.defaultLocalScale with { Y = lineController.defaultLocalScale.Y * thickerLineScale };
+                var scale = lineController.Transform.LocalScale;
+                lineController.Transform.LocalScale = scale with { Y = scale.Y * thickerLineScale };
+            }
+
             lineController.lineInfo = line;
             lineControllers.Add(lineController);
             orderAdjuster.AddLine(lineController);
@@ -137,16 +160,20 @@ public sealed partial class GameRootController
             OfferTutorial(application, TutorialType.Normal);
         }
 
-        if (SceneData.IsFirstStageOfMultiLine && !application.HasTutorialHistory(TutorialType.MultiLine))
+        // Whichever world or level the player starts in, the first stage that shows a kind of
+        // segment explains it; the Basic world's own first stage of the kind still does.
+        if ((SceneData.IsFirstStageOfMultiLine || StageHas(LineInfo.Type.Twice)) && !application.HasTutorialHistory(TutorialType.MultiLine))
         {
             OfferTutorial(application, TutorialType.MultiLine);
         }
 
-        if (SceneData.IsFirstStageOfOneWay && !application.HasTutorialHistory(TutorialType.OneWay))
+        if ((SceneData.IsFirstStageOfOneWay || StageHas(LineInfo.Type.OneWay)) && !application.HasTutorialHistory(TutorialType.OneWay))
         {
             OfferTutorial(application, TutorialType.OneWay);
         }
     }
+
+    private static bool StageHas(LineInfo.Type type) => SceneData.StageInfo?.lines.Exists(line => line.type == type) ?? false;
 
     private static void OfferTutorial(ApplicationPersistanceInfo application, TutorialType type) =>
         SceneData.DialogManager.ShowTutorialDialog(type, () =>

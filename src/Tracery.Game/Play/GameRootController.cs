@@ -60,6 +60,16 @@ public sealed partial class GameRootController : Behaviour, IPlayView
     /// <summary>The ground behind the board in each world; shown with that world's header.</summary>
     public Node? basicBackground;
 
+    /// <summary>The Basic world's ground, light and in the dark theme; the layout gives both.</summary>
+    public Engine.Color basicGroundColor = Engine.Color.White;
+
+    public Engine.Color basicDarkGroundColor = Engine.Color.Black;
+
+    /// <summary>How much larger points and thicker segments are drawn when the player asks for larger targets.</summary>
+    public float largerPointScale = 1.3f;
+
+    public float thickerLineScale = 1.4f;
+
     public Node? luminousBackground;
 
     private Dictionary<LineInfo.Type, Func<Node>> lineTemplateMap = [];

@@ -32,8 +32,31 @@ public sealed class ColorData
     /// <summary>The stage schemes: [0] point colour, [1] draw-line colour, [2] line colour.</summary>
     public readonly Color[][] gameColors;
 
+    /// <summary>
+    /// The same ten schemes for players who tell hues apart poorly: hues from a palette chosen to
+    /// stay distinct under the common colour-vision deficiencies, each with a line colour dark
+    /// enough that traced and untraced differ by lightness alone, and a point colour that reads on
+    /// the light ground and on the dark ones alike.
+    /// </summary>
+    public readonly Color[][] colorBlindSafeColors =
+    [
+        [Color.Hex("#2285BC"), Color.Hex("#7CC5EE"), Color.Hex("#004A75")],
+        [Color.Hex("#CA610F"), Color.Hex("#F5A761"), Color.Hex("#803800")],
+        [Color.Hex("#198F6E"), Color.Hex("#5FD3B0"), Color.Hex("#005239")],
+        [Color.Hex("#B66491"), Color.Hex("#E8B4D2"), Color.Hex("#7A2E59")],
+        [Color.Hex("#AC7600"), Color.Hex("#FFCB5C"), Color.Hex("#704A00")],
+        [Color.Hex("#2F86B8"), Color.Hex("#A6DAF7"), Color.Hex("#14577F")],
+        [Color.Hex("#8F8300"), Color.Hex("#F0E442"), Color.Hex("#5C5400")],
+        [Color.Hex("#7E7E7E"), Color.Hex("#C8C8C8"), Color.Hex("#1F1F1F")],
+        [Color.Hex("#2289A6"), Color.Hex("#7CCFE6"), Color.Hex("#064B5E")],
+        [Color.Hex("#8C6EC1"), Color.Hex("#C7B3EC"), Color.Hex("#4A2C80")],
+    ];
+
     /// <summary>The scheme of the stage on screen, 0 to 9.</summary>
     public int gameColorNumber;
+
+    /// <summary>Which table the schemes come from; the standard one unless the player chose otherwise.</summary>
+    public Settings.FigurePalette palette;
 
     public ColorData()
     {
@@ -59,9 +82,12 @@ public sealed class ColorData
     /// <summary>The Luminous colour in world 1, whatever <paramref name="areaNumber"/> is; otherwise the area's colour.</summary>
     public Color GetAreaColor(int world, int areaNumber) => world == 1 ? LuminousColor : areaColors[areaNumber];
 
-    public Color GetPointColor() => gameColors[gameColorNumber][0];
+    public Color GetPointColor() => Schemes[gameColorNumber][0];
 
-    public Color GetDrawLineColor() => gameColors[gameColorNumber][1];
+    public Color GetDrawLineColor() => Schemes[gameColorNumber][1];
 
-    public Color GetLineColor() => gameColors[gameColorNumber][2];
+    public Color GetLineColor() => Schemes[gameColorNumber][2];
+
+    /// <summary>The schemes of the chosen palette.</summary>
+    public Color[][] Schemes => palette == Settings.FigurePalette.ColorBlindSafe ? colorBlindSafeColors : gameColors;
 }

@@ -78,6 +78,8 @@ public sealed partial class SceneData : Behaviour
     {
         applicationPersistanceInfo = ApplicationPersistanceInfo.Instance;
         SoundManager.Instance?.SetVolume(applicationPersistanceInfo.SoundEnable ? 1f : 0f);
+        var settings = Settings.PlayerSettings.Instance;
+        SoundManager.Instance?.SetGains(settings.MusicVolume, settings.EffectsVolume);
         levelSelectRootController?.Initialize();
         ChangeGameState(GameState.Home);
     }

@@ -20,7 +20,12 @@ public sealed class HomeRootController : Behaviour, IScreenView
 
     public Node? soundOffImage;
 
+    /// <summary>Shown only while there is a stage to go on with.</summary>
+    public Node? continueButton;
+
     private readonly Stack<Action> pendingActionStack = new();
+
+    private bool continueChecked;
 
     /// <summary>The actions waiting for the next show.</summary>
     public int PendingActionCount => pendingActionStack.Count;
@@ -49,6 +54,23 @@ public sealed class HomeRootController : Behaviour, IScreenView
         ADManager.Instance.ShowBlackAd();
         ADManager.Instance.ShowBox();
         SceneData.ChangeGameState(GameState.LevelSelect);
+    }
+
+    public void OnSettingsButtonClick() => SceneData.DialogManager.ShowSettingsDialog();
+
+    /// <summary>Straight into the first open, uncleared stage of the level played last.</summary>
+    public void OnContinueButtonClick()
+    {
+        if (ContinuePlace.Find() is not var (world, level, stage))
+        {
+            return;
+        }
+
+        ADManager.Instance.ShowBlackAd();
+        SceneData.Instance.WorldNumber = world;
+        SceneData.AreaNumber = level;
+        SceneData.StageNumber = stage;
+        SceneData.ChangeGameState(GameState.Game);
     }
 
     public void OnShopButtonClick()
@@ -104,6 +126,13 @@ public sealed class HomeRootController : Behaviour, IScreenView
         }
     }
 
+    /// <summary>Each time home shows, the continue button is looked at again once the saves are migrated (the records are not read before).</summary>
+    protected override void OnEnable()
+    {
+        continueChecked = false;
+        continueButton?.SetActive(false);
+    }
+
     /// <summary>The first time the home screen shows: the saved sound setting, and the version check once the saves are migrated.</summary>
     protected override void Start()
     {
@@ -129,6 +158,12 @@ public sealed class HomeRootController : Behaviour, IScreenView
 
     protected override void Update()
     {
+        if (!continueChecked && Loader.SavesMigrated)
+        {
+            continueChecked = true;
+            continueButton?.SetActive(ContinuePlace.Find() is not null);
+        }
+
         var on = ApplicationPersistanceInfo.Instance.SoundEnable;
         if (soundOnImage is not null && soundOnImage.ActiveSelf != on)
         {
@@ -139,5 +174,6 @@ public sealed class HomeRootController : Behaviour, IScreenView
         {
             soundOffImage.SetActive(!on);
         }
+
     }
 }

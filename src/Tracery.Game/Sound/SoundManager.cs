@@ -34,6 +34,10 @@ public sealed partial class SoundManager : Behaviour
     private AudioChannel? bgmAudioSource;
     private AudioChannel[] seAudioSources = [];
     private float currentVolume;
+
+    private float musicGain = 1f;
+
+    private float effectsGain = 1f;
     private (BGMType Type, int WorldNumber)? waitingRequest;
 
     public enum BGMType
@@ -102,7 +106,7 @@ public sealed partial class SoundManager : Behaviour
         {
             channel.Clip = clip;
             channel.Loop = true;
-            channel.Volume = currentVolume;
+            channel.Volume = currentVolume * musicGain;
             channel.Play();
         });
     }
@@ -148,20 +152,34 @@ public sealed partial class SoundManager : Behaviour
     public void SetVolume(float volume)
     {
         currentVolume = volume;
-        BgmAudioSource.Volume = volume;
+        BgmAudioSource.Volume = volume * musicGain;
         foreach (var channel in seAudioSources)
         {
-            channel.Volume = volume;
+            channel.Volume = volume * effectsGain;
+        }
+    }
+
+    /// <summary>
+    /// The player's own levels for music and effects, 0 to 1, which scale every volume set after
+    /// (the sound switch's on or off stays <see cref="CurrentVolume"/>); applied at once.
+    /// </summary>
+    public void SetGains(float music, float effects)
+    {
+        musicGain = Math.Clamp(music, 0f, 1f);
+        effectsGain = Math.Clamp(effects, 0f, 1f);
+        if (bgmAudioSource is not null)
+        {
+            SetVolume(currentVolume);
         }
     }
 
     /// <summary>Animates all nine channels to <paramref name="volume"/>; <see cref="CurrentVolume"/> stays.</summary>
     public void FadeVolume(float volume, float duration)
     {
-        BgmAudioSource.DOFade(volume, duration);
+        BgmAudioSource.DOFade(volume * musicGain, duration);
         foreach (var channel in seAudioSources)
         {
-            channel.DOFade(volume, duration);
+            channel.DOFade(volume * effectsGain, duration);
         }
     }
 

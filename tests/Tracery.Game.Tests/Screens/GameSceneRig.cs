@@ -25,7 +25,7 @@ internal sealed class GameSceneRig
         File.ReadAllBytes(Path.Combine(Content.ContentFolder.Path, TextContentLoader.ChineseFile)),
         File.ReadAllBytes(Path.Combine(Content.ContentFolder.Path, TextContentLoader.EnglishFile))));
 
-    public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null, TextLanguage language = TextLanguage.Chinese, bool startBurst = false, Tracery.Engine.Platform.IRemoteSettings? remoteSettings = null)
+    public GameSceneRig(MemoryPreferenceStore? store = null, (int World, int Level, int Stage)? startStage = null, Func<Tracery.Engine.Scene.Node>[]? loaderObjects = null, Func<TestSounds, SoundContent>? sounds = null, TextLanguage language = TextLanguage.Chinese, bool startBurst = false, Tracery.Engine.Platform.IRemoteSettings? remoteSettings = null, bool useSavedLanguage = false)
     {
         Host = new HeadlessHost();
         Audio = new CountingAudioBackend();
@@ -47,6 +47,7 @@ internal sealed class GameSceneRig
             LoaderObjects = loaderObjects ?? [],
             StartBurst = startBurst,
             RemoteSettings = remoteSettings,
+            UseSavedLanguage = useSavedLanguage,
         });
     }
 
@@ -96,7 +97,7 @@ internal sealed class GameSceneRig
     public static Tracery.Game.Economy.IAPItemMaster ShippedCatalogue => CatalogueContentLoader.Load(Content.ContentFolder.Path);
 
     /// <summary>A fresh table of the shipped texts, with <paramref name="language"/> chosen.</summary>
-    public static TextData ShippedTexts(TextLanguage language = TextLanguage.Chinese, bool startBurst = false)
+    public static TextData ShippedTexts(TextLanguage language = TextLanguage.Chinese, bool startBurst = false, bool useSavedLanguage = false)
     {
         var (chinese, english) = shippedTexts.Value;
         var texts = TextContentLoader.Parse(chinese, TextContentLoader.ChineseFile, english, TextContentLoader.EnglishFile);

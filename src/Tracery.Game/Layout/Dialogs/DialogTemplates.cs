@@ -18,5 +18,6 @@ public static class DialogTemplates
         manager.tutorialOneWayDialog = TutorialDialogLayout.Template(TutorialType.OneWay);
         manager.tutotialMultiWayDialog = TutorialDialogLayout.Template(TutorialType.MultiLine);
         manager.toastTemplate = ToastLayout.Build;
+        manager.settingsDialogTemplate = SettingsDialogLayout.Build;
     }
 }

@@ -124,11 +124,33 @@ public static class IconCatalogue
     public static readonly VectorIcon Video = Make("video",
     [Fill(new(-0.22f, -0.32f), new(0.32f, 0f), new(-0.22f, 0.32f))]);
 
+    /// <summary>A toothed wheel, for the settings.</summary>
+    public static readonly VectorIcon Gear = Make("gear", GearParts());
+
     public static IReadOnlyList<VectorIcon> All { get; } =
-        [Lock, Star, Trophy, SoundOn, SoundOff, Share, Shop, HintBulb, Undo, Reset, Pause, Close, ArrowLeft, ArrowRight, Back, Gift, Video];
+        [Lock, Star, Trophy, SoundOn, SoundOff, Share, Shop, HintBulb, Undo, Reset, Pause, Close, ArrowLeft, ArrowRight, Back, Gift, Video, Gear];
 
     /// <summary>The name each icon goes by in logs and tests.</summary>
     public static string NameOf(VectorIcon icon) => names.TryGetValue(icon, out var name) ? name : "unknown";
+
+    private static IconFigure[] GearParts()
+    {
+        const int Teeth = 8;
+        var parts = new List<IconFigure> { Stroke(0.12f, Arc(Vector2.Zero, 0.24f, 0f, 360f)) };
+        for (var i = 0; i < Teeth; i++)
+        {
+            var angle = MathF.Tau * i / Teeth;
+            var radial = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var across = new Vector2(-radial.Y, radial.X);
+            parts.Add(Fill(
+                (radial * 0.26f) - (across * 0.075f),
+                (radial * 0.44f) - (across * 0.06f),
+                (radial * 0.44f) + (across * 0.06f),
+                (radial * 0.26f) + (across * 0.075f)));
+        }
+
+        return [.. parts];
+    }
 
     private static VectorIcon Make(string name, IconFigure[] figures)
     {

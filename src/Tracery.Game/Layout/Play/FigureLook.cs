@@ -47,6 +47,15 @@ public static class FigureLook
 
     public static readonly Color BasicInk = Color.Hex("#2F3337");
 
+    /// <summary>The Basic world's ground in the dark theme: a neutral charcoal, so the level's own colours stay the accent.</summary>
+    public static readonly Color BasicDarkGround = Color.Hex("#1D2127");
+
+    /// <summary>How much larger the points (and their hit discs) are drawn when the player asks for larger targets.</summary>
+    public const float LargerPointScale = 1.3f;
+
+    /// <summary>How much thicker the segments are drawn then.</summary>
+    public const float ThickerLineScale = 1.4f;
+
     /// <summary>The night sky of the Luminous world, from its top to its bottom.</summary>
     public static readonly Color LuminousSkyTop = Color.Hex("#141A33");
 

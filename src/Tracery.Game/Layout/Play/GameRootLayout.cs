@@ -49,6 +49,10 @@ public static class GameRootLayout
         var shortcuts = root.AddComponent<PlayShortcuts>();
 
         controller.basicBackground = Ground(root, "BasicGround", FigureLook.BasicGround);
+        controller.basicGroundColor = FigureLook.BasicGround;
+        controller.basicDarkGroundColor = FigureLook.BasicDarkGround;
+        controller.largerPointScale = FigureLook.LargerPointScale;
+        controller.thickerLineScale = FigureLook.ThickerLineScale;
         controller.luminousBackground = NightGround(root);
         Board(root, controller);
 

@@ -34,6 +34,7 @@ public static class HomeLayout
         var recommend = MenuParts.TextButton(root, "RecommendButton", TextData.TextByKey(ScreenTextKeys.HomeRecommendButton), Palette.Card, Palette.Ink, MenuParts.Bottom, new Vector2(180f, 520f), new Vector2(320f, 140f), static () => { });
         Rewards.HomeButtonBadges.AttachRecommend(recommend).OnClickEvent += controller.OnRecommendAppsButtonClickEvent;
         Rewards.DailyBonusButtonTemplate.Build(root, MenuParts.Bottom, new Vector2(0f, DailyBonusButtonHeight));
+        SettingsAndContinue(root, controller);
         var sound = MenuParts.IconButton(root, "SoundButton", IconCatalogue.SoundOn, Palette.Card, Palette.Ink, new Vector2(1f, 1f), new Vector2(-SoundButtonInset, -SoundButtonInset), 128f, controller.OnSoundButtonClick);
         controller.soundOnImage = sound.Node.FindChild("Icon");
         controller.soundOffImage = MenuParts.IconShape(sound.Node, IconCatalogue.SoundOff, Palette.Ink, 128f * 0.55f, "SoundOff");
@@ -52,6 +53,17 @@ public static class HomeLayout
 
         screen.SetParent(parent, false);
         return controller;
+    }
+
+    /// <summary>Height of the continue button's centre, just above the start button.</summary>
+    public const float ContinueButtonHeight = 1000f;
+
+    /// <summary>The settings gear in the upper left corner, across from the sound switch, and the continue button over start.</summary>
+    private static void SettingsAndContinue(Node root, HomeRootController controller)
+    {
+        MenuParts.IconButton(root, "SettingsButton", IconCatalogue.Gear, Palette.Card, Palette.Ink, new Vector2(0f, 1f), new Vector2(SoundButtonInset, -SoundButtonInset), 128f, controller.OnSettingsButtonClick);
+        var resume = MenuParts.TextButton(root, "ContinueButton", TextData.TextByKey(ScreenTextKeys.HomeContinueButton), Palette.Card, Palette.Accent, MenuParts.Bottom, new Vector2(0f, ContinueButtonHeight), new Vector2(560f, 140f), controller.OnContinueButtonClick);
+        controller.continueButton = resume.Node;
     }
 
     /// <summary>Faint figures in the levels' colours drifting left behind everything, each at its own pace.</summary>

@@ -11,6 +11,9 @@ internal static class SceneColors
 {
     public static ColorData? Current => SceneData.HasInstance ? SceneData.ColorData : null;
 
-    /// <summary>True in the Luminous world, whose figure is drawn on the night sky.</summary>
-    public static bool IsNight => SceneData.HasInstance && SceneData.Instance.WorldNumber == 1;
+    /// <summary>
+    /// True in the Luminous world, whose figure is drawn on the night sky, and in the Basic world's
+    /// dark theme, whose charcoal ground asks for the same light-on-dark figure.
+    /// </summary>
+    public static bool IsNight => SceneData.HasInstance && (SceneData.Instance.WorldNumber == 1 || Settings.PlayerSettings.Instance.Theme == Settings.GroundTheme.Dark);
 }

@@ -32,6 +32,25 @@ public static class ScreenTextKeys
     public const string PlayRewindButton = "play_rewind_button";
     public const string KeysHelpTitle = "keys_help_title";
     public const string KeysHelpBody = "keys_help_body";
+    public const string HomeContinueButton = "home_continue_button";
+    public const string SettingsTitle = "settings_title";
+    public const string SettingsMusicVolume = "settings_music_volume";
+    public const string SettingsEffectsVolume = "settings_effects_volume";
+    public const string SettingsTheme = "settings_theme";
+    public const string SettingsThemeLight = "settings_theme_light";
+    public const string SettingsThemeDark = "settings_theme_dark";
+    public const string SettingsPalette = "settings_palette";
+    public const string SettingsPaletteStandard = "settings_palette_standard";
+    public const string SettingsPaletteColorBlind = "settings_palette_color_blind";
+    public const string SettingsLargerTargets = "settings_larger_targets";
+    public const string SettingsDeadEndWarning = "settings_dead_end_warning";
+    public const string SettingsLanguage = "settings_language";
+    public const string SettingsLanguageChinese = "settings_language_chinese";
+    public const string SettingsLanguageEnglish = "settings_language_english";
+    public const string SettingsFullscreen = "settings_fullscreen";
+    public const string SettingsOn = "settings_on";
+    public const string SettingsOff = "settings_off";
+    public const string SettingsClose = "settings_close";
 
     /// <summary>Every key the game asks for: those of the dialogs and those of the screens.</summary>
     public static readonly IReadOnlyList<string> Required =
@@ -44,5 +63,9 @@ public static class ScreenTextKeys
         VideoAdTitle, VideoAdCountdown, EyeCareTitle, EyeCareMessage, EyeCareClose, VersionLabel, ShareCopiedToast,
         DailyBonusWait, ShopHintCountLabel, ShopFootnote, RecommendEmptyDetail,
         PlayRewindButton, KeysHelpTitle, KeysHelpBody,
+        HomeContinueButton, SettingsTitle, SettingsMusicVolume, SettingsEffectsVolume, SettingsTheme, SettingsThemeLight,
+        SettingsThemeDark, SettingsPalette, SettingsPaletteStandard, SettingsPaletteColorBlind, SettingsLargerTargets,
+        SettingsDeadEndWarning, SettingsLanguage, SettingsLanguageChinese, SettingsLanguageEnglish, SettingsFullscreen,
+        SettingsOn, SettingsOff, SettingsClose,
     ];
 }
