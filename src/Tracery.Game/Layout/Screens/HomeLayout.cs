@@ -56,9 +56,9 @@ public static class HomeLayout
     }
 
     /// <summary>Height of the continue button's centre, just above the start button.</summary>
-    public const float ContinueButtonHeight = 1000f;
+    public const float ContinueButtonHeight = 1230f;
 
-    /// <summary>The settings gear in the upper left corner, across from the sound switch, and the continue button over start.</summary>
+    /// <summary>The settings gear in the upper left corner, across from the sound switch, and the continue button over the daily gift.</summary>
     private static void SettingsAndContinue(Node root, HomeRootController controller)
     {
         MenuParts.IconButton(root, "SettingsButton", IconCatalogue.Gear, Palette.Card, Palette.Ink, new Vector2(0f, 1f), new Vector2(SoundButtonInset, -SoundButtonInset), 128f, controller.OnSettingsButtonClick);
