@@ -151,10 +151,5 @@ public sealed class HomeScreenTests : IDisposable
 
     private static int Brightness(int rgb) => ((rgb >> 16) & 0xFF) + ((rgb >> 8) & 0xFF) + (rgb & 0xFF);
 
-    private void WaitForLog(string line)
-    {
-        var log = Path.Combine(data, "tracery.log");
-        var seen = SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains(line, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
-        Assert.True(seen, $"the log never said \"{line}\"");
-    }
+    private void WaitForLog(string line) => GameDataFolder.WaitForLog(data, line);
 }

@@ -117,10 +117,5 @@ public sealed class HostBridgeTests : IDisposable
 
     private string Log() => File.ReadAllText(Path.Combine(data, "tracery.log"));
 
-    private void WaitForLog(string line)
-    {
-        var log = Path.Combine(data, "tracery.log");
-        var seen = SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains(line, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
-        Assert.True(seen, $"the log never said \"{line}\"");
-    }
+    private void WaitForLog(string line) => GameDataFolder.WaitForLog(data, line, 30);
 }

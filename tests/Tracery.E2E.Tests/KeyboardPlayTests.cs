@@ -113,24 +113,9 @@ public sealed class KeyboardPlayTests : IDisposable
 
     private static StageWorlds Worlds() => StageContentLoader.LoadWorlds(Path.Combine(TraceryProcess.AppDirectory, "content"));
 
-    private static (int X, int Y) Pixel(Vector2 board)
-    {
-        var canvas = (board * Constants.GameAreaScale) + new Vector2(0f, GameRootLayout.BoardCentreY);
-        var screen = Vector2.Transform(canvas, Canvas.CanvasToScreenFor(new Vector2(Width, Height)));
-        return ((int)MathF.Round(screen.X), (int)MathF.Round(screen.Y));
-    }
+    private static (int X, int Y) Pixel(Vector2 board) => GameDataFolder.BoardPixel(board, Width, Height);
 
-    private void TutorialsAlreadySeen()
-    {
-        using var store = SqlitePreferenceStore.OpenInFolder(data);
-        store.SetString(ApplicationPersistanceInfo.SaveKey, "{\"updateInfoHistory\":[],\"soundEnable\":true,\"storeReviewDone\":false,\"tutorialHistory\":[0,1,2]}");
-        store.Save();
-    }
+    private void TutorialsAlreadySeen() => GameDataFolder.MarkTutorialsSeen(data);
 
-    private void WaitForLog(string line)
-    {
-        var log = Path.Combine(data, "tracery.log");
-        var seen = SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains(line, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
-        Assert.True(seen, $"the log never said \"{line}\"");
-    }
+    private void WaitForLog(string line) => GameDataFolder.WaitForLog(data, line);
 }

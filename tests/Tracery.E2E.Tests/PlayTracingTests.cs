@@ -262,12 +262,7 @@ public sealed class PlayTracingTests : IDisposable
     private static float Scale => Canvas.ScaleFor(new Vector2(Width, Height));
 
     /// <summary>A board point of the figure in window pixels.</summary>
-    private static (int X, int Y) Pixel(Vector2 board)
-    {
-        var canvas = (board * Constants.GameAreaScale) + new Vector2(0f, GameRootLayout.BoardCentreY);
-        var screen = Vector2.Transform(canvas, Canvas.CanvasToScreenFor(new Vector2(Width, Height)));
-        return ((int)MathF.Round(screen.X), (int)MathF.Round(screen.Y));
-    }
+    private static (int X, int Y) Pixel(Vector2 board) => GameDataFolder.BoardPixel(board, Width, Height);
 
     /// <summary>The pixel <paramref name="distance"/> canvas units from a point, away from the figure's middle.</summary>
     private static (int X, int Y) Outward(Vector2 point, Vector2 middle, float distance) =>
@@ -291,17 +286,7 @@ public sealed class PlayTracingTests : IDisposable
     /// <summary>Not the ground any more, and not far from it: a fading flash of colour over it.</summary>
     private static bool IsTintedGround(int rgb) => rgb != Ground;
 
-    private void TutorialsAlreadySeen()
-    {
-        using var store = SqlitePreferenceStore.OpenInFolder(data);
-        store.SetString(ApplicationPersistanceInfo.SaveKey, "{\"updateInfoHistory\":[],\"soundEnable\":true,\"storeReviewDone\":false,\"tutorialHistory\":[0,1,2]}");
-        store.Save();
-    }
+    private void TutorialsAlreadySeen() => GameDataFolder.MarkTutorialsSeen(data);
 
-    private void WaitForLog(string line)
-    {
-        var log = Path.Combine(data, "tracery.log");
-        var seen = SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains(line, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
-        Assert.True(seen, $"the log never said \"{line}\"");
-    }
+    private void WaitForLog(string line) => GameDataFolder.WaitForLog(data, line);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tracery.Engine.Input;
 using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
@@ -33,47 +32,25 @@ public sealed class PlayShortcuts : Behaviour
         var control = GameInput.GetKey(Key.LeftControl) || GameInput.GetKey(Key.RightControl);
         if (GameInput.GetKeyDown(Key.Backspace) || (control && GameInput.GetKeyDown(Key.Z)))
         {
-            Press(undoButton);
+            Navigation.Press(undoButton);
         }
         else if (!control && GameInput.GetKeyDown(Key.R))
         {
-            Press(resetButton);
+            Navigation.Press(resetButton);
         }
         else if (!control && GameInput.GetKeyDown(Key.H))
         {
-            Press(hintButton);
+            Navigation.Press(hintButton);
         }
         else if (GameInput.GetKeyDown(Key.Escape))
         {
             foreach (var pauseButton in pauseButtons)
             {
-                if (Press(pauseButton))
+                if (Navigation.Press(pauseButton))
                 {
                     break;
                 }
             }
         }
-    }
-
-    /// <summary>Clicks <paramref name="button"/> when a click on its centre would reach it; true when it did.</summary>
-    private static bool Press(Button? button)
-    {
-        if (button is null || !button.IsActiveAndEnabled || !button.IsInteractable())
-        {
-            return false;
-        }
-
-        var rect = button.Transform.Rect;
-        var centre = button.Transform.LocalToScreenPoint(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
-        for (var hit = Raycaster.Raycast(SceneGraph.Current.RootNodes, centre); hit is not null; hit = hit.Parent)
-        {
-            if (hit == button.Node)
-            {
-                button.OnClick.Invoke();
-                return true;
-            }
-        }
-
-        return false;
     }
 }
