@@ -25,7 +25,7 @@ public sealed class DesktopBackend : IAppBackend
     {
         ArgumentNullException.ThrowIfNull(options);
         Clock = clock;
-        window = OpenWindow(new Vector2(options.WindowWidth, options.WindowHeight));
+        window = OpenWindow(new Vector2(options.WindowWidth, options.WindowHeight), options.FramesPerSecond, options.Multisampling);
         var fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
         audio = new RaylibAudioBackend();
         renderer = new RaylibRenderer(Path.Combine(fonts, "NotoSansCJKsc-Regular.otf"), Path.Combine(fonts, "NotoSansCJKsc-Bold.otf"));
@@ -52,7 +52,7 @@ public sealed class DesktopBackend : IAppBackend
     /// Opens the window, trying again when the display refuses a connection, as an X server does
     /// while it resets.
     /// </summary>
-    private static RaylibWindow OpenWindow(Vector2 size)
+    private static RaylibWindow OpenWindow(Vector2 size, int framesPerSecond, bool multisampling)
     {
         const int Attempts = 3;
         for (var attempt = 1; ; attempt++)
@@ -60,7 +60,7 @@ public sealed class DesktopBackend : IAppBackend
             using var held = DisplayProbe.EnsureDisplay();
             try
             {
-                return new RaylibWindow("Tracery", size);
+                return new RaylibWindow("Tracery", size, framesPerSecond, multisampling);
             }
             catch (InvalidOperationException exception) when (attempt < Attempts)
             {
