@@ -29,6 +29,16 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
+        // The content is read and checked on a worker while the window opens; nothing is written
+        // before both are known to be good.
+        var options = parsed.Options;
+        var loading = Task.Run(() => LoadScene(options));
+        return DesktopStartup.Run(options, () => loading.GetAwaiter().GetResult());
+    }
+
+    /// <summary>The game's scene on the shipped content, or the exit code and message of content or a start stage it cannot use.</summary>
+    private static (IAppScene? Scene, int ExitCode) LoadScene(AppOptions options)
+    {
         var content = GameApp.ContentFolder;
         BuildSettings.Current = BuildSettings.Load(Path.Combine(content, BuildSettings.FileName), Environment.GetEnvironmentVariable);
         StageWorlds worlds;
@@ -43,17 +53,17 @@ public static class Program
         catch (Exception failure) when (failure is StageContentException or TextContentException or CatalogueContentException)
         {
             Console.Error.WriteLine($"Tracery cannot start: {failure.Message}");
-            return BadContentExitCode;
+            return (null, BadContentExitCode);
         }
 
-        texts.ChosenLanguage = parsed.Options.Language;
+        texts.ChosenLanguage = options.Language;
 
-        if (parsed.Options.Stage is { } stage && GameApp.CheckStage(worlds, stage) is { } error)
+        if (options.Stage is { } stage && GameApp.CheckStage(worlds, stage) is { } error)
         {
             Console.Error.WriteLine($"Tracery: {error}");
-            return BadArgumentsExitCode;
+            return (null, BadArgumentsExitCode);
         }
 
-        return DesktopStartup.Run(parsed.Options, new GameApp(worlds, texts, parsed.Options.Stage, parsed.Options.DialogSheet, parsed.Options.WindowWidth, catalogue) { StartBurst = parsed.Options.Burst });
+        return (new GameApp(worlds, texts, options.Stage, options.DialogSheet, options.WindowWidth, catalogue) { StartBurst = options.Burst }, 0);
     }
 }
