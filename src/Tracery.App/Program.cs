@@ -32,6 +32,7 @@ public static class Program
         // The content is read and checked on a worker while the window opens; nothing is written
         // before both are known to be good.
         var options = parsed.Options;
+        _ = Task.Run(StoreWarmUp.Run);
         var loading = Task.Run(() => LoadScene(options));
         return DesktopStartup.Run(options, () => loading.GetAwaiter().GetResult());
     }
@@ -44,11 +45,17 @@ public static class Program
         StageWorlds worlds;
         TextData texts;
         IAPItemMaster catalogue;
+        // Each file is read on its own worker; a fault is still reported for the first faulty
+        // file in the order they were always read in.
+        var basic = Task.Run(() => StageContentLoader.LoadWorld(Path.Combine(content, StageContentLoader.BasicFile), StageLevelPlans.BasicWorld));
+        var luminous = Task.Run(() => StageContentLoader.LoadWorld(Path.Combine(content, StageContentLoader.LuminousFile), StageLevelPlans.LuminousWorld));
+        var textTable = Task.Run(() => TextContentLoader.Load(content));
+        var items = Task.Run(() => CatalogueContentLoader.Load(content));
         try
         {
-            worlds = StageContentLoader.LoadWorlds(content);
-            texts = TextContentLoader.Load(content);
-            catalogue = CatalogueContentLoader.Load(content);
+            worlds = new StageWorlds(basic.GetAwaiter().GetResult(), luminous.GetAwaiter().GetResult());
+            texts = textTable.GetAwaiter().GetResult();
+            catalogue = items.GetAwaiter().GetResult();
         }
         catch (Exception failure) when (failure is StageContentException or TextContentException or CatalogueContentException)
         {
