@@ -4,7 +4,7 @@ import glob, json, os, platform, subprocess, sys, time
 
 start = json.load(open(sys.argv[1]))
 idle = json.load(open(sys.argv[2]))
-bdn_dir, route_file, runs, idle_runs = sys.argv[3], sys.argv[4], sys.argv[5], sys.argv[6]
+bdn_dir, route_file, clear_file, runs, idle_runs = sys.argv[3], sys.argv[4], sys.argv[5], sys.argv[6], sys.argv[7]
 
 def ms(s): return f"{s * 1000:.0f} ms"
 def ratio(a, b): return f"{a / b:.2f} ×"
@@ -26,6 +26,15 @@ row("same, published build (ReadyToRun, tiered PGO off)", "", start["pub_game"],
 row("peak memory at start (published)", "", start["pub_game"], start["pub_bare"], rss, mib, 1.6)
 row("CPU for 600 paced frames on home (published)", "", idle["home"], idle["bare"], cpu, secs, 1.5)
 row("CPU for 600 paced frames on stage 1-4-49, nothing moving (published)", "", idle["stage"], idle["bare"], cpu, secs, 1.5)
+
+# The 600-frame runs include the start; without it (a 1-frame run of the same build subtracted) the
+# figure is what the frames themselves cost.
+frames_only = lambda case, start_case: case["cpu"] - start_case["cpu"]
+for name, case in (("home", "home"), ("stage 1-4-49", "stage")):
+    game = frames_only(idle[case], start["pub_game"])
+    floor = frames_only(idle["bare"], start["pub_bare"])
+    r = game / floor
+    rows.append(f"| CPU for frames 2–600 on {name} (600-frame run less a 1-frame run) | ≤ 1.5 × | {game:.2f} s | {floor:.2f} s | {r:.2f} × | {verdict(r, 1.5)} |")
 
 def bdn(pattern):
     out = {}
@@ -49,6 +58,13 @@ if save:
     one = save.get(("SaveEachWithApplyDeferred", ""))
     if three and one:
         rows.append(f"| saving at a clear, `Save(true)` of four records inside one flush (vs three flushes) | one flush | {one:.2f} ms | {three:.2f} ms (3 flushes) | {one / three:.2f} × | — |")
+
+import re
+clear = open(clear_file).read().strip() if os.path.exists(clear_file) else ""
+match = re.search(r"worst frame median ([0-9.]+) ms.*typical frame ([0-9.]+) ms.*frame time ([0-9.]+) ms", clear)
+if match:
+    worst_ms, frame_ms = float(match.group(1)), float(match.group(3))
+    rows.append(f"| worst frame of the clear sequence (last segments, flash, save to SQLite, result dialog), largest Luminous stage, real window | ≤ frame time | {worst_ms:.2f} ms | {frame_ms:.2f} ms (frame time at 60 fps) | {worst_ms / frame_ms:.2f} × | {verdict(worst_ms / frame_ms, 1.0)} |")
 
 route = open(route_file).read().strip() if os.path.exists(route_file) else ""
 
@@ -87,6 +103,9 @@ print(line("stage 1-4-49, every frame drawn, 4x multisampling (as before), CPU",
 print(line("stage 1-4-49, every frame drawn, CPU", idle["stage_always"], idle["bare"], cpu, secs))
 print(line("stage 1-4-49, unchanged frames kept, CPU", idle["stage"], idle["bare"], cpu, secs))
 print(line("bare window, 4x multisampling, CPU", idle["bare_msaa"], idle["bare"], cpu, secs))
+
+if clear:
+    print("\n## Frames around a clear (`dotnet run -c Release --project bench/Tracery.Benchmarks -- clear-frames 1 N`)\n\n" + clear)
 
 if route:
     print("\n## Route finder against the documented solver, every shipped stage (target: finder ≤ 26 µs on any stage)\n\n```\n" + route + "\n```")

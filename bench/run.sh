@@ -61,13 +61,16 @@ python3 bench/measure.py "$work/idle.json" "$work/idle-result.json"
 bdn="$work/bdn"
 route="$work/route.txt"
 : > "$route"
+: > "$work/clear.txt"
 if [ -z "${SKIP_BDN:-}" ]; then
   echo "== BenchmarkDotNet: play view draw, saving at a clear" >&2
   dotnet run -c Release --project bench/Tracery.Benchmarks -- --filter '*PlayDrawBenchmark*' '*RecordSaveBenchmarks*' \
     --job short --exporters briefjson --artifacts "$bdn" >/dev/null
+  echo "== frames around a clear" >&2
+  dotnet run -c Release --no-build --project bench/Tracery.Benchmarks -- clear-frames 1 ${CLEAR_ROUNDS:-9} 2>/dev/null | grep '^clear sequence' > "$work/clear.txt"
   echo "== route finder sweep" >&2
-  dotnet run -c Release --project bench/Tracery.Benchmarks -- route-sweep > "$route"
+  dotnet run -c Release --no-build --project bench/Tracery.Benchmarks -- route-sweep > "$route"
 fi
 
-python3 bench/report.py "$work/start-result.json" "$work/idle-result.json" "$bdn" "$route" "$RUNS" "$IDLE_RUNS" > bench/RESULTS.md
+python3 bench/report.py "$work/start-result.json" "$work/idle-result.json" "$bdn" "$route" "$work/clear.txt" "$RUNS" "$IDLE_RUNS" > bench/RESULTS.md
 echo "bench/RESULTS.md written" >&2
