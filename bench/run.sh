@@ -65,7 +65,7 @@ route="$work/route.txt"
 if [ -z "${SKIP_BDN:-}" ]; then
   echo "== BenchmarkDotNet: play view draw, saving at a clear" >&2
   dotnet run -c Release --project bench/Tracery.Benchmarks -- --filter '*PlayDrawBenchmark*' '*RecordSaveBenchmarks*' \
-    --job short --exporters briefjson --artifacts "$bdn" >/dev/null
+    --job short --exporters briefjson --artifacts "$bdn" >/dev/null 2>&1
   echo "== frames around a clear" >&2
   dotnet run -c Release --no-build --project bench/Tracery.Benchmarks -- clear-frames 1 ${CLEAR_ROUNDS:-9} 2>/dev/null | grep '^clear sequence' > "$work/clear.txt"
   echo "== route finder sweep" >&2
