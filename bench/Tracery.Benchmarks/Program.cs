@@ -14,6 +14,11 @@ public static class Program
             return 0;
         }
 
+        if (args is ["clear-frames", ..])
+        {
+            return ClearFrameProbe.Run(args[1..]);
+        }
+
         if (args.Length > 0 && args[0] == "latency")
         {
             return TracingLatencyProbe.Run(args[1..]);

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Tracery.Engine;
 using Tracery.Engine.Core;
 using Tracery.Engine.Diagnostics;
+using Tracery.Engine.Rendering;
 using Tracery.Engine.Storage;
 using Tracery.Engine.Timing;
 using Tracery.Engine.Tweens;
@@ -23,6 +25,9 @@ public sealed class AppComposition
 {
     /// <summary>Exit code after an unhandled exception (a bad command line is 2).</summary>
     public const int CrashExitCode = 1;
+
+    /// <summary>Frames in a row left undrawn before one is drawn anyway (a second at the usual pace).</summary>
+    private const int FramesKeptAtMost = 60;
 
     private readonly AppOptions options;
     private readonly Func<IAppBackend> openBackend;
@@ -99,18 +104,40 @@ public sealed class AppComposition
             }
         };
 
-        var drawing = new SceneRenderer(backend.Renderer);
+        // A frame that would draw exactly what is on screen is not drawn: the scene still runs, so
+        // whatever changes is drawn in the frame it changes in. A dialog sheet reads every frame
+        // back, so it draws them all.
+        var frames = new UnchangedFrameDetector(backend.Renderer);
+        var drawing = new SceneRenderer(frames);
         scene.Build(loop, preferences, new SceneDevices(backend.Pointer, backend.Keyboard, backend.Audio));
         var window = backend.Window;
         WindowMemory.Open(window, options);
+        var keeping = window.CanKeepFrame && !options.RedrawAlways && options.DialogSheet is null;
+        var shown = (Size: Vector2.Zero, Ground: default(Color), Background: false);
+        var keptFrames = 0;
         while (true)
         {
             var quitting = window.ShouldClose || quitRequested;
             loop.Frame();
             FramesRun++;
             quitting |= FramesRun >= options.LastFrame;
-            window.BeginFrame(scene.Ground);
+            frames.BeginFrame();
             drawing.Render(loop.Scene.RootNodes);
+            var now = (window.Size, scene.Ground, window.IsInBackground);
+
+            // Refreshed now and then all the same, in case the window system lost the picture.
+            if (keeping && !quitting && now == shown && keptFrames < FramesKeptAtMost && frames.IsUnchanged())
+            {
+                frames.Keep();
+                keptFrames++;
+                window.KeepFrame();
+                continue;
+            }
+
+            shown = now;
+            keptFrames = 0;
+            window.BeginFrame(scene.Ground);
+            frames.Replay();
             quitting |= !scene.AfterDraw();
             if (quitting && options.Screenshot is { } screenshot)
             {

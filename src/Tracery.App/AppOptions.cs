@@ -7,6 +7,7 @@ public sealed record AppOptions
 {
     public const int DefaultWindowWidth = 540;
     public const int DefaultWindowHeight = 960;
+    public const int DefaultFramesPerSecond = 60;
 
     /// <summary>Frames drawn before a screenshot is taken when no frame count is given.</summary>
     public const int ScreenshotFramesWhenUnbounded = 90;
@@ -19,6 +20,15 @@ public sealed record AppOptions
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
+
+    /// <summary>The pace of the window; 0 runs unpaced.</summary>
+    public int FramesPerSecond { get; init; } = DefaultFramesPerSecond;
+
+    /// <summary>Ask the window for 4x multisampling (off: the shapes anti-alias their own edges).</summary>
+    public bool Multisampling { get; init; }
+
+    /// <summary>Draw and present every frame, even one that would look exactly like the last.</summary>
+    public bool RedrawAlways { get; init; }
 
     public string? Screenshot { get; init; }
 

@@ -21,6 +21,12 @@ public static class CommandLineParser
           --screenshot FILE     write a PNG of the last frame just before quitting
                                 (without --frames, after the first 90 frames)
           --dialog-sheet FILE   open every dialog in turn and write them side by side as one PNG
+          --fps N               frames per second the window paces itself to (default 60;
+                                0 runs unpaced, for measuring)
+          --msaa                ask the window for 4x multisampling (shapes already draw
+                                their own smooth edges; this only costs time)
+          --redraw-always       draw every frame even when nothing on screen changed
+                                (for measuring what skipping unchanged frames saves)
           --seed N              seed of the engine's random numbers, for repeatable pictures
           --host-message TEXT   deliver TEXT as a native host message at start (repeatable)
           --host-stdin          deliver each line of standard input as a host message
@@ -32,6 +38,8 @@ public static class CommandLineParser
         """;
 
     private const int LargestWindowSide = 16384;
+
+    private const int MostFramesPerSecond = 1000;
 
     /// <summary>The window never gets smaller than this, so a smaller request is refused rather than quietly changed.</summary>
     private static readonly int smallestWindowSide = (int)MathF.Max(RaylibWindow.MinimumSize.X, RaylibWindow.MinimumSize.Y);
@@ -59,18 +67,24 @@ public static class CommandLineParser
             var name = equals < 0 ? arg : arg[..equals];
             string? inlineValue = equals < 0 ? null : arg[(equals + 1)..];
 
-            if (name is "--host-stdin" or "--burst")
+            if (name is "--host-stdin" or "--burst" or "--msaa" or "--redraw-always")
             {
                 if (inlineValue is not null)
                 {
                     return CommandLineResult.Fail($"{name} takes no value");
                 }
 
-                options = name == "--burst" ? options with { Burst = true } : options with { HostStdin = true };
+                options = name switch
+                {
+                    "--burst" => options with { Burst = true },
+                    "--msaa" => options with { Multisampling = true },
+                    "--redraw-always" => options with { RedrawAlways = true },
+                    _ => options with { HostStdin = true },
+                };
                 continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--frames" or "--screenshot" or "--seed" or "--host-message" or "--stage" or "--lang" or "--dialog-sheet"))
+            if (name is not ("--data-dir" or "--window" or "--frames" or "--fps" or "--screenshot" or "--seed" or "--host-message" or "--stage" or "--lang" or "--dialog-sheet"))
             {
                 return CommandLineResult.Fail($"unknown option '{name}'");
             }
@@ -144,6 +158,15 @@ public static class CommandLineParser
                 }
 
                 options = options with { Frames = frames };
+                return null;
+
+            case "--fps":
+                if (!TryParseCount(value, out var fps) || fps > MostFramesPerSecond)
+                {
+                    return $"--fps '{value}' is not a whole number from 0 to {MostFramesPerSecond}";
+                }
+
+                options = options with { FramesPerSecond = fps };
                 return null;
 
             case "--screenshot":

@@ -18,20 +18,26 @@ public sealed class DesktopBackend : IAppBackend
 {
     private readonly RaylibWindow window;
     private readonly RaylibRenderer renderer;
-    private readonly RaylibAudioBackend audio;
+    private RaylibAudioBackend audio = new(openDevice: false);
 
-    /// <summary>Opens the window; throws when there is no display to open it on.</summary>
+    /// <summary>Opens the window (the sound waits for <see cref="OpenAudio"/>); throws when there is no display to open it on.</summary>
     public DesktopBackend(AppOptions options, IRealClock clock)
     {
         ArgumentNullException.ThrowIfNull(options);
         Clock = clock;
-        window = OpenWindow(new Vector2(options.WindowWidth, options.WindowHeight));
+        window = OpenWindow(new Vector2(options.WindowWidth, options.WindowHeight), options.FramesPerSecond, options.Multisampling);
         var fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
-        audio = new RaylibAudioBackend();
         renderer = new RaylibRenderer(Path.Combine(fonts, "NotoSansCJKsc-Regular.otf"), Path.Combine(fonts, "NotoSansCJKsc-Bold.otf"));
     }
 
     public IRealClock Clock { get; }
+
+    /// <summary>Starts opening the sound device on a worker; until called, the game is silent.</summary>
+    public void OpenAudio()
+    {
+        audio.Dispose();
+        audio = new RaylibAudioBackend(openOnWorker: true);
+    }
 
     public IUtcClock UtcClock { get; } = new SystemUtcClock();
 
@@ -52,7 +58,7 @@ public sealed class DesktopBackend : IAppBackend
     /// Opens the window, trying again when the display refuses a connection, as an X server does
     /// while it resets.
     /// </summary>
-    private static RaylibWindow OpenWindow(Vector2 size)
+    private static RaylibWindow OpenWindow(Vector2 size, int framesPerSecond, bool multisampling)
     {
         const int Attempts = 3;
         for (var attempt = 1; ; attempt++)
@@ -60,7 +66,7 @@ public sealed class DesktopBackend : IAppBackend
             using var held = DisplayProbe.EnsureDisplay();
             try
             {
-                return new RaylibWindow("Tracery", size);
+                return new RaylibWindow("Tracery", size, framesPerSecond, multisampling);
             }
             catch (InvalidOperationException exception) when (attempt < Attempts)
             {

@@ -29,31 +29,48 @@ public static class Program
             return BadArgumentsExitCode;
         }
 
+        // The content is read and checked on a worker while the window opens; nothing is written
+        // before both are known to be good.
+        var options = parsed.Options;
+        _ = Task.Run(StoreWarmUp.Run);
+        var loading = Task.Run(() => LoadScene(options));
+        return DesktopStartup.Run(options, () => loading.GetAwaiter().GetResult());
+    }
+
+    /// <summary>The game's scene on the shipped content, or the exit code and message of content or a start stage it cannot use.</summary>
+    private static (IAppScene? Scene, int ExitCode) LoadScene(AppOptions options)
+    {
         var content = GameApp.ContentFolder;
         BuildSettings.Current = BuildSettings.Load(Path.Combine(content, BuildSettings.FileName), Environment.GetEnvironmentVariable);
         StageWorlds worlds;
         TextData texts;
         IAPItemMaster catalogue;
+        // Each file is read on its own worker; a fault is still reported for the first faulty
+        // file in the order they were always read in.
+        var basic = Task.Run(() => StageContentLoader.LoadWorld(Path.Combine(content, StageContentLoader.BasicFile), StageLevelPlans.BasicWorld));
+        var luminous = Task.Run(() => StageContentLoader.LoadWorld(Path.Combine(content, StageContentLoader.LuminousFile), StageLevelPlans.LuminousWorld));
+        var textTable = Task.Run(() => TextContentLoader.Load(content));
+        var items = Task.Run(() => CatalogueContentLoader.Load(content));
         try
         {
-            worlds = StageContentLoader.LoadWorlds(content);
-            texts = TextContentLoader.Load(content);
-            catalogue = CatalogueContentLoader.Load(content);
+            worlds = new StageWorlds(basic.GetAwaiter().GetResult(), luminous.GetAwaiter().GetResult());
+            texts = textTable.GetAwaiter().GetResult();
+            catalogue = items.GetAwaiter().GetResult();
         }
         catch (Exception failure) when (failure is StageContentException or TextContentException or CatalogueContentException)
         {
             Console.Error.WriteLine($"Tracery cannot start: {failure.Message}");
-            return BadContentExitCode;
+            return (null, BadContentExitCode);
         }
 
-        texts.ChosenLanguage = parsed.Options.Language ?? TextLanguage.Chinese;
+        texts.ChosenLanguage = options.Language ?? TextLanguage.Chinese;
 
-        if (parsed.Options.Stage is { } stage && GameApp.CheckStage(worlds, stage) is { } error)
+        if (options.Stage is { } stage && GameApp.CheckStage(worlds, stage) is { } error)
         {
             Console.Error.WriteLine($"Tracery: {error}");
-            return BadArgumentsExitCode;
+            return (null, BadArgumentsExitCode);
         }
 
-        return DesktopStartup.Run(parsed.Options, new GameApp(worlds, texts, parsed.Options.Stage, parsed.Options.DialogSheet, parsed.Options.WindowWidth, catalogue) { StartBurst = parsed.Options.Burst, UseSavedLanguage = parsed.Options.Language is null });
+        return (new GameApp(worlds, texts, options.Stage, options.DialogSheet, options.WindowWidth, catalogue) { StartBurst = options.Burst, UseSavedLanguage = options.Language is null }, 0);
     }
 }

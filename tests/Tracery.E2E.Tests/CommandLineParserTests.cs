@@ -16,6 +16,8 @@ public sealed class CommandLineParserTests
         { "--lang=zh", new AppOptions { Language = TextLanguage.Chinese } },
         { "--dialog-sheet dialogs.png --window 1080x1920", new AppOptions { DialogSheet = "dialogs.png", WindowWidth = 1080, WindowHeight = 1920 } },
         { "--burst --frames 40", new AppOptions { Burst = true, Frames = 40 } },
+        { "--fps 0 --msaa --redraw-always", new AppOptions { FramesPerSecond = 0, Multisampling = true, RedrawAlways = true } },
+        { "--fps=144", new AppOptions { FramesPerSecond = 144 } },
     };
 
     public static TheoryData<string, string> BadCommandLines => new()
@@ -23,6 +25,9 @@ public sealed class CommandLineParserTests
         { "--frames", "--frames needs a value" },
         { "--frames 0", "at least 1" },
         { "--frames 2.5", "at least 1" },
+        { "--fps -1", "from 0 to 1000" },
+        { "--fps 1001", "from 0 to 1000" },
+        { "--msaa=on", "--msaa takes no value" },
         { "--frames 3 --frames 4", "more than once" },
         { "--window 540", "WIDTHxHEIGHT" },
         { "--window 540x-960", "WIDTHxHEIGHT" },

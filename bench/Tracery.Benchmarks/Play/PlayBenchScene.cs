@@ -26,7 +26,8 @@ internal sealed class PlayBenchScene
     private readonly Vector2 toward;
     private float phase;
 
-    public PlayBenchScene(Vector2 windowSize, int world)
+    /// <param name="preferences">The store the game saves to; an in-memory one unless given.</param>
+    public PlayBenchScene(Vector2 windowSize, int world, IPreferenceStore? preferences = null)
     {
         var worlds = StageContentLoader.LoadWorlds(ContentFolder());
         var (level, stage) = LargestStage(worlds, world);
@@ -38,7 +39,7 @@ internal sealed class PlayBenchScene
             World1 = worlds.Basic,
             World2 = worlds.Luminous,
             Texts = TextContentLoader.Load(ContentFolder()),
-            Preferences = new MemoryPreferenceStore(),
+            Preferences = preferences ?? new MemoryPreferenceStore(),
             Sounds = new SoundContent(silence, silence, silence, silence, () => []),
             MakeMusicOnWorker = false,
             Pointer = Host.Pointer,

@@ -11,7 +11,11 @@ namespace Tracery.Engine.Raylib.Audio;
 /// stream read from the clip's WAV bytes, which raylib refills from the start without a gap.
 /// Without an audio device (servers, CI) it logs one warning and every call is a no-op.
 /// </summary>
-/// <remarks>Every call belongs on the main thread; <see cref="Update"/> once a frame keeps loops fed.</remarks>
+/// <remarks>
+/// Every call belongs on the main thread; <see cref="Update"/> once a frame keeps loops fed. The
+/// device may open on a worker (it takes a while, and nothing else waits for it): the first call
+/// that needs it waits for it to be open.
+/// </remarks>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
@@ -19,24 +23,53 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<int> ended = [];
     private int lastId;
     private bool disposed;
+    private Task<bool>? opening;
+    private bool isAvailable;
 
     /// <param name="openDevice">False keeps the backend silent without touching the device (a muted run).</param>
-    public RaylibAudioBackend(bool openDevice = true)
+    /// <param name="openOnWorker">Open the device on a worker thread, so that the caller need not wait for it.</param>
+    public RaylibAudioBackend(bool openDevice = true, bool openOnWorker = false)
     {
         if (!openDevice)
         {
             return;
         }
 
-        Rl.InitAudioDevice();
-        IsAvailable = Rl.IsAudioDeviceReady();
-        if (!IsAvailable)
+        if (openOnWorker)
         {
-            Log.Warning("No audio device is available; the game runs without sound.");
+            opening = Task.Run(OpenDevice);
+        }
+        else
+        {
+            isAvailable = OpenDevice();
         }
     }
 
-    public bool IsAvailable { get; }
+    public bool IsAvailable
+    {
+        get
+        {
+            if (opening is { } pending)
+            {
+                opening = null;
+                isAvailable = pending.GetAwaiter().GetResult();
+            }
+
+            return isAvailable;
+        }
+    }
+
+    private static bool OpenDevice()
+    {
+        Rl.InitAudioDevice();
+        var ready = Rl.IsAudioDeviceReady();
+        if (!ready)
+        {
+            Log.Warning("No audio device is available; the game runs without sound.");
+        }
+
+        return ready;
+    }
 
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
@@ -90,6 +123,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Update()
     {
+        if (!IsAvailable)
+        {
+            return;
+        }
+
         foreach (var (id, voice) in voices)
         {
             if (voice.IsLoop)

@@ -9,7 +9,9 @@ namespace Tracery.Engine.Raylib.Hosting;
 
 /// <summary>
 /// The game's desktop window: portrait by default, resizable down to <see cref="MinimumSize"/>,
-/// high-DPI aware, asking for 4x multisampling and pacing frames at the target rate. F11 toggles
+/// high-DPI aware, pacing frames at the target rate. Multisampling is off unless asked for:
+/// every shape already draws its own anti-aliased edge, and under a software renderer 4x
+/// multisampling was most of the cost of an idle screen. F11 toggles
 /// fullscreen. Escape is left to the game (raylib would otherwise close the window on it).
 /// </summary>
 /// <remarks>
@@ -36,12 +38,14 @@ public sealed class RaylibWindow : IWindow, Tracery.Engine.Platform.IWindowPlace
 
     /// <param name="size">Initial size in screen pixels; null opens at <see cref="DefaultSize"/>. Sizes below <see cref="MinimumSize"/> are raised to it.</param>
     /// <param name="targetFramesPerSecond">Frame pacing; 0 runs unpaced.</param>
-    public RaylibWindow(string title = "Tracery", Vector2? size = null, int targetFramesPerSecond = 60)
+    /// <param name="multisampling">Ask for 4x multisampling.</param>
+    public RaylibWindow(string title = "Tracery", Vector2? size = null, int targetFramesPerSecond = 60, bool multisampling = false)
     {
         var requested = Vector2.Max(size ?? DefaultSize, MinimumSize);
         DisplayProbe.ThrowIfNoDisplay();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Rl.SetConfigFlags(multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
         Rl.InitWindow((int)requested.X, (int)requested.Y, title);
         if (!Rl.IsWindowReady())
         {
@@ -68,19 +72,12 @@ public sealed class RaylibWindow : IWindow, Tracery.Engine.Platform.IWindowPlace
     /// <summary>True while the window covers its monitor (borderless, see <see cref="ToggleFullscreen"/>).</summary>
     public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowFullscreen();
 
+    /// <summary>Keeping a frame needs the event tap: without it raylib reads events only when it presents.</summary>
+    public bool CanKeepFrame => GlfwEventTap.IsInstalled;
+
     public void BeginFrame(Color clearColor)
     {
-        if (Rl.IsKeyPressed(KeyboardKey.F11))
-        {
-            ToggleFullscreen();
-        }
-
-        if ((resized || Rl.IsWindowResized()) && !IsFullscreen)
-        {
-            KeepMinimumSize();
-        }
-
-        resized = false;
+        HandleWindowKeysAndSize();
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRaylib(clearColor));
     }
@@ -95,6 +92,43 @@ public sealed class RaylibWindow : IWindow, Tracery.Engine.Platform.IWindowPlace
 
         closeRequested |= Rl.WindowShouldClose();
         resized |= Rl.IsWindowResized();
+        WaitOutFrameAndReadEvents();
+    }
+
+    /// <summary>Nothing is drawn or presented; events are read at the same moment of the frame as after a drawn one, so input waits no longer.</summary>
+    public void KeepFrame()
+    {
+        if (!CanKeepFrame)
+        {
+            throw new InvalidOperationException("Keeping a frame needs the window's event tap.");
+        }
+
+        HandleWindowKeysAndSize();
+        WaitOutFrameAndReadEvents();
+    }
+
+    private void HandleWindowKeysAndSize()
+    {
+        if (Rl.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+
+        if ((resized || Rl.IsWindowResized()) && !IsFullscreen)
+        {
+            KeepMinimumSize();
+        }
+
+        resized = false;
+    }
+
+    private void WaitOutFrameAndReadEvents()
+    {
+        if (frameLength <= 0)
+        {
+            Rl.PollInputEvents();
+            return;
+        }
 
         // Late frames do not pile up a debt of short ones after them.
         nextFrame = Math.Max(nextFrame + frameLength, Rl.GetTime());
