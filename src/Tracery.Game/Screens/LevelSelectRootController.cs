@@ -4,6 +4,7 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
 using Tracery.Game.Scene;
+using Tracery.Game.Settings;
 using Tracery.Game.Sound;
 using Tracery.Game.Storage;
 using Tracery.Game.Screens.Texts;
@@ -81,6 +82,9 @@ public sealed class LevelSelectRootController : Behaviour, ILevelSelectView
         initialized = true;
     }
 
+    /// <summary>The Basic page's night sky, shown under the dark theme.</summary>
+    public Node? darkThemeSky;
+
     public void Show(bool show)
     {
         Node.SetActive(show);
@@ -88,6 +92,8 @@ public sealed class LevelSelectRootController : Behaviour, ILevelSelectView
         {
             return;
         }
+
+        darkThemeSky?.SetActive(PlayerSettings.Instance.Theme == GroundTheme.Dark);
 
         if (PrefsStore.Current.GetInt(KeyShowNewWorldDialog, -1) == -1)
         {

@@ -3,6 +3,7 @@ using Tracery.Engine.Scene;
 using Tracery.Engine.UI;
 using Tracery.Game.Records;
 using Tracery.Game.Scene;
+using Tracery.Game.Settings;
 using Tracery.Game.Screens.Texts;
 
 namespace Tracery.Game.Screens;
@@ -28,7 +29,7 @@ public sealed class StageSelectRootController : Behaviour, IScreenView
 
     public ScrollRect? scrollView;
 
-    /// <summary>The screen's ground: warm paper for the Basic world, the night sky for the Luminous one.</summary>
+    /// <summary>The screen's ground: warm paper for the Basic world, the night sky for the Luminous one and under the dark theme.</summary>
     public Image? groundImage;
 
     public Engine.Color basicGround;
@@ -71,7 +72,7 @@ public sealed class StageSelectRootController : Behaviour, IScreenView
 
         if (groundImage is not null)
         {
-            groundImage.Color = world == 1 ? luminousGround : basicGround;
+            groundImage.Color = world == 1 || PlayerSettings.Instance.Theme == GroundTheme.Dark ? luminousGround : basicGround;
         }
 
         if (titleText is not null)

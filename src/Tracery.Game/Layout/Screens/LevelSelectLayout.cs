@@ -51,6 +51,7 @@ public static class LevelSelectLayout
         scroll.snapScrollRect = snap;
         scroll.cellTemplate = LevelCardLayout.Build;
         scroll.nestedScrollRectsContents = [Page(content, 0), Page(content, 1)];
+        controller.darkThemeSky = content.FindChild("BasicPage")?.FindChild(DarkThemeSkyName);
         controller.multiColumnScrollView = scroll;
 
         controller.pager = Pager(column);
@@ -59,6 +60,8 @@ public static class LevelSelectLayout
         root.SetParent(parent, false);
         return controller;
     }
+
+    private const string DarkThemeSkyName = "DarkThemeSky";
 
     /// <summary>One world's page: its ground (the night sky for the Luminous world) and the grid its cards go in.</summary>
     private static Node Page(Node content, int world)
@@ -70,9 +73,12 @@ public static class LevelSelectLayout
         page.Transform.SizeDelta = new Vector2(SnapScrollRect.PageSizeX, 0f);
         page.Transform.AnchoredPosition = new Vector2(world * SnapScrollRect.PageSizeX, 0f);
         page.SetParent(content, false);
-        if (world == 1)
+        // The Basic page keeps a night sky too, shown only under the dark theme.
+        var sky = NightSky(page);
+        if (world == 0)
         {
-            NightSky(page);
+            sky.Name = DarkThemeSkyName;
+            sky.SetActive(false);
         }
 
         // The Luminous world's five levels sit lower, in the middle of its sky.
@@ -87,7 +93,7 @@ public static class LevelSelectLayout
     }
 
     /// <summary>A rounded panel of night with a faint field of small stars, behind the Luminous levels.</summary>
-    private static void NightSky(Node page)
+    private static Node NightSky(Node page)
     {
         var sky = MenuParts.Shape(page, "Sky", ShapeKind.RoundedRectangle, Palette.NightTop, MenuParts.Centre, Vector2.Zero, new Vector2(1180f, 1560f), MenuParts.CardRadius);
         sky.Transform.AnchorMin = new Vector2(0f, 0f);
@@ -100,6 +106,8 @@ public static class LevelSelectLayout
             var position = new Vector2((random.NextSingle() - 0.5f) * 1120f, (random.NextSingle() - 0.5f) * 1480f);
             MenuParts.Shape(sky.Node, "Star", ShapeKind.Circle, new Color(0.93f, 0.92f, 0.98f, 0.25f + (random.NextSingle() * 0.45f)), MenuParts.Centre, position, new Vector2(size, size));
         }
+
+        return sky.Node;
     }
 
     /// <summary>Two dots under the pages; the lit one sits on top of its dim ring.</summary>

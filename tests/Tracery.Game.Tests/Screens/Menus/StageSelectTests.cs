@@ -49,6 +49,20 @@ public sealed class StageSelectTests
         Assert.False(Screen.allClearTrophyImage!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, Tracery.Game.Settings.GroundTheme.Light, false)]
+    [InlineData(0, Tracery.Game.Settings.GroundTheme.Dark, true)]
+    [InlineData(1, Tracery.Game.Settings.GroundTheme.Light, true)]
+    public void TheGroundIsTheNightSkyForLuminousLevelsAndUnderTheDarkTheme(int world, Tracery.Game.Settings.GroundTheme theme, bool night)
+    {
+        Tracery.Game.Settings.PlayerSettings.Instance.Theme = theme;
+
+        Open(world, 0);
+
+        Assert.Equal(night ? Screen.luminousGround : Screen.basicGround, Screen.groundImage!.Color);
+        Assert.NotEqual(Screen.basicGround, Screen.luminousGround);
+    }
+
     [Fact]
     public void ALockedTileOpensTheLockedDialogAndAWatchedVideoRepaintsOnlyThatTileAfterTheSave()
     {
