@@ -26,6 +26,6 @@ def series(cases, runs, warmup=1):
             for name, values in samples.items()}
 
 if __name__ == "__main__":
-    spec = json.load(open(sys.argv[1]))
-    result = series({name: (case["argv"], case.get("env", {})) for name, case in spec["cases"].items()}, spec["runs"], spec.get("warmup", 1))
+    plan = json.load(open(sys.argv[1]))
+    result = series({name: (case["argv"], case.get("env", {})) for name, case in plan["cases"].items()}, plan["runs"], plan.get("warmup", 1))
     json.dump(result, open(sys.argv[2], "w"), indent=1)

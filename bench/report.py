@@ -108,4 +108,4 @@ if clear:
     print("\n## Frames around a clear (`dotnet run -c Release --project bench/Tracery.Benchmarks -- clear-frames 1 N`)\n\n" + clear)
 
 if route:
-    print("\n## Route finder against the documented solver, every shipped stage (target: finder ≤ 26 µs on any stage)\n\n```\n" + route + "\n```")
+    print("\n## Route finder against the original exhaustive search, every shipped stage (target: finder ≤ 26 µs on any stage)\n\n```\n" + route + "\n```")

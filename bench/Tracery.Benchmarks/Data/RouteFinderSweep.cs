@@ -6,16 +6,17 @@ using Tracery.Game.Data;
 namespace Tracery.Benchmarks.Data;
 
 /// <summary>
-/// The route finder against the documented solver on every shipped stage: the finder's median of
-/// many runs, the solver's single run (capped), and the ratio per stage; prints the worst cases.
-/// Run as "route-sweep [cap seconds]": a whole sweep of exponential searches does not fit the
-/// benchmark harness's repetitions.
+/// The route finder against the game's original exhaustive search (<see cref="OnestrokeSketchManager"/>)
+/// on every shipped stage: the finder's median of many runs, the search's single run (capped by the
+/// extensions it may examine), and the ratio per stage; prints the worst cases. Run as
+/// "route-sweep [cap in millions of extensions]": a whole sweep of exponential searches does not
+/// fit the benchmark harness's repetitions.
 /// </summary>
 public static class RouteFinderSweep
 {
     public static void Run(string[] args)
     {
-        var cap = TimeSpan.FromSeconds(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 5);
+        var cap = (long)((args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20) * 1_000_000);
         var worlds = StageContentLoader.LoadWorlds(ContentFolder());
         List<(string Stage, double Finder, double Solver, bool Capped, bool SolverFound)> rows = [];
         for (var world = 0; world < 2; world++)
@@ -29,7 +30,7 @@ public static class RouteFinderSweep
                     var points = PointManager.CreatePointsFromLines(lines);
                     var finder = MedianMicroseconds(() => RouteFinder.Find(points), 201);
                     var clock = Stopwatch.StartNew();
-                    var route = DocumentedSolver.Solve(PointManager.CreatePointsFromLines(lines), cap, out var capped);
+                    var route = OnestrokeSketchManager.GetOnestrokeSketchRoute(PointManager.CreatePointsFromLines(lines), cap, out var capped);
                     var solver = clock.Elapsed.TotalMicroseconds;
                     rows.Add(($"{world}-{level}-{stage}", finder, solver, capped, route is not null));
                 }
@@ -38,7 +39,7 @@ public static class RouteFinderSweep
 
         var worstFinder = rows.MaxBy(row => row.Finder);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stages: {rows.Count}; route finder median per stage: max {worstFinder.Finder:F1} µs ({worstFinder.Stage}), median {Median(rows.Select(row => row.Finder)):F1} µs"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"documented solver: {rows.Count(row => row.Capped)} stages over the {cap.TotalSeconds} s cap, {rows.Count(row => !row.SolverFound && !row.Capped)} with no route found, median {Median(rows.Select(row => row.Solver)):F1} µs"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"exhaustive search: {rows.Count(row => row.Capped)} stages over the cap of {cap / 1_000_000} million extensions, {rows.Count(row => !row.SolverFound && !row.Capped)} with no route found, median {Median(rows.Select(row => row.Solver)):F1} µs"));
         Console.WriteLine("worst ratios (solver / finder):");
         foreach (var row in rows.OrderByDescending(row => row.Solver / row.Finder).Take(8))
         {

@@ -5,7 +5,7 @@ using Tracery.Game.Data;
 namespace Tracery.Benchmarks.Data;
 
 /// <summary>
-/// The route finder against the documented solver on shipped stages where the solver still
+/// The route finder against the original exhaustive search on shipped stages where the search still
 /// finishes in a benchmark's time: an easy one and two of the hard ones. The sweep over every
 /// stage, the worst ones included, is the "route-sweep" mode.
 /// </summary>
@@ -26,7 +26,7 @@ public class ShippedStageRouteBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public List<PointInfo>? DocumentedSolverRoute() => DocumentedSolver.Solve(points, TimeSpan.FromMinutes(1), out _);
+    public List<PointInfo>? ExhaustiveSearchRoute() => OnestrokeSketchManager.GetOnestrokeSketchRoute(points);
 
     [Benchmark]
     public List<PointInfo>? RouteFinderFind() => RouteFinder.Find(points);

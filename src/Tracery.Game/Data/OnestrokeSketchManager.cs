@@ -28,9 +28,17 @@ public static class OnestrokeSketchManager
     /// <paramref name="maxSteps"/> extensions have been examined. Within the limit the result is
     /// the same as without one.
     /// </summary>
-    public static List<PointInfo>? GetOnestrokeSketchRoute(List<PointInfo> allPoints, long maxSteps)
+    public static List<PointInfo>? GetOnestrokeSketchRoute(List<PointInfo> allPoints, long maxSteps) =>
+        GetOnestrokeSketchRoute(allPoints, maxSteps, out _);
+
+    /// <summary>
+    /// As <see cref="GetOnestrokeSketchRoute(List{PointInfo}, long)"/>; <paramref name="gaveUp"/> tells
+    /// a search stopped by the limit from one that found no route.
+    /// </summary>
+    public static List<PointInfo>? GetOnestrokeSketchRoute(List<PointInfo> allPoints, long maxSteps, out bool gaveUp)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxSteps);
+        gaveUp = false;
         if (allPoints.Count < 2)
         {
             return null;
@@ -54,7 +62,9 @@ public static class OnestrokeSketchManager
         List<LineInfo> allLines = PointManager.GetAllLines(allPoints);
         int routeCount = GetRouteCount(allLines);
         Budget budget = new(maxSteps);
-        return GetRoute(allPoints, allLines, routeCount, [start], budget);
+        var route = GetRoute(allPoints, allLines, routeCount, [start], budget);
+        gaveUp = route is null && budget.Exhausted;
+        return route;
     }
 
     /// <summary>1 + the traversals of the segments: 2 per twice segment, 1 per other.</summary>

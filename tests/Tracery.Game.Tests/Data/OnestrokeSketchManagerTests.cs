@@ -61,4 +61,20 @@ public class OnestrokeSketchManagerTests
         Assert.Null(OnestrokeSketchManager.GetOnestrokeSketchRoute(graph, 2));
         Assert.Throws<ArgumentOutOfRangeException>(() => OnestrokeSketchManager.GetOnestrokeSketchRoute(graph, 0));
     }
+
+    [Fact]
+    public void GivingUpIsToldApartFromFindingNoRoute()
+    {
+        List<PointInfo> square = PointManager.CreatePointsFromLines(Named("square with diagonal"));
+        Assert.Null(OnestrokeSketchManager.GetOnestrokeSketchRoute(square, 2, out var gaveUp));
+        Assert.True(gaveUp);
+
+        Assert.NotNull(OnestrokeSketchManager.GetOnestrokeSketchRoute(square, 10_000, out gaveUp));
+        Assert.False(gaveUp);
+
+        // Four odd points: no one-stroke route, and nothing was searched.
+        List<PointInfo> cross = PointManager.CreatePointsFromLines([Normal(P, Q), Normal(R, S)]);
+        Assert.Null(OnestrokeSketchManager.GetOnestrokeSketchRoute(cross, 10_000, out gaveUp));
+        Assert.False(gaveUp);
+    }
 }
