@@ -2,6 +2,7 @@ using System.Numerics;
 using Tracery.Engine;
 using Tracery.Engine.Core;
 using Tracery.Engine.Diagnostics;
+using Tracery.Engine.Hosting;
 using Tracery.Engine.Rendering;
 using Tracery.Engine.Storage;
 using Tracery.Engine.Timing;
@@ -28,6 +29,9 @@ public sealed class AppComposition
 
     /// <summary>Frames in a row left undrawn before one is drawn anyway (a second at the usual pace).</summary>
     private const int FramesKeptAtMost = 60;
+
+    /// <summary>Frames drawn only in parts, or not at all, before one is drawn whole anyway (five seconds at the usual pace).</summary>
+    private const int FramesBetweenWholeOnes = 300;
 
     private readonly AppOptions options;
     private readonly Func<IAppBackend> openBackend;
@@ -104,31 +108,33 @@ public sealed class AppComposition
             }
         };
 
-        // A frame that would draw exactly what is on screen is not drawn: the scene still runs, so
-        // whatever changes is drawn in the frame it changes in. A dialog sheet reads every frame
-        // back, so it draws them all.
-        var frames = new UnchangedFrameDetector(backend.Renderer);
-        var drawing = new SceneRenderer(frames);
+        // A frame that would draw exactly what is on screen is not drawn, and one that differs in
+        // a few places draws only those: the scene still runs, so whatever changes is drawn in the
+        // frame it changes in. A dialog sheet reads every frame back, so it draws them all.
         scene.Build(loop, preferences, new SceneDevices(backend.Pointer, backend.Keyboard, backend.Audio));
         var window = backend.Window;
+        var drawer = new FrameDrawer(window, backend.Renderer);
         WindowMemory.Open(window, options);
         var keeping = window.CanKeepFrame && !options.RedrawAlways && options.DialogSheet is null;
         var shown = (Size: Vector2.Zero, Ground: default(Color), Background: false);
         var keptFrames = 0;
+        var sinceWhole = 0;
         while (true)
         {
             var quitting = window.ShouldClose || quitRequested;
             loop.Frame();
             FramesRun++;
             quitting |= FramesRun >= options.LastFrame;
-            frames.BeginFrame();
-            drawing.Render(loop.Scene.RootNodes);
             var now = (window.Size, scene.Ground, window.IsInBackground);
+            var same = keeping && now == shown;
 
-            // Refreshed now and then all the same, in case the window system lost the picture.
-            if (keeping && !quitting && now == shown && keptFrames < FramesKeptAtMost && frames.IsUnchanged())
+            // Shown again now and then all the same, in case the window system lost the picture, and
+            // drawn whole now and then, in case the picture kept for drawing in parts was lost.
+            var mayKeep = same && !quitting && keptFrames < FramesKeptAtMost;
+            var drawn = drawer.Draw(loop.Scene.RootNodes, scene.Ground, mayKeep, same && sinceWhole < FramesBetweenWholeOnes);
+            sinceWhole = drawn == FrameChange.Whole ? 0 : sinceWhole + 1;
+            if (drawn == FrameChange.None)
             {
-                frames.Keep();
                 keptFrames++;
                 window.KeepFrame();
                 continue;
@@ -136,8 +142,6 @@ public sealed class AppComposition
 
             shown = now;
             keptFrames = 0;
-            window.BeginFrame(scene.Ground);
-            frames.Replay();
             quitting |= !scene.AfterDraw();
             if (quitting && options.Screenshot is { } screenshot)
             {

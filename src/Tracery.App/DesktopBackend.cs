@@ -25,7 +25,10 @@ public sealed class DesktopBackend : IAppBackend
     {
         ArgumentNullException.ThrowIfNull(options);
         Clock = clock;
-        window = OpenWindow(new Vector2(options.WindowWidth, options.WindowHeight), options.FramesPerSecond, options.Multisampling);
+        // A dialog sheet reads frames back from the screen before they are shown, and a run that
+        // redraws every frame is there to measure the plain way of drawing.
+        var keepPicture = options.DialogSheet is null && !options.RedrawAlways;
+        window = OpenWindow(new Vector2(options.WindowWidth, options.WindowHeight), options.FramesPerSecond, options.Multisampling, keepPicture);
         var fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
         renderer = new RaylibRenderer(Path.Combine(fonts, "NotoSansCJKsc-Regular.otf"), Path.Combine(fonts, "NotoSansCJKsc-Bold.otf"));
     }
@@ -58,7 +61,7 @@ public sealed class DesktopBackend : IAppBackend
     /// Opens the window, trying again when the display refuses a connection, as an X server does
     /// while it resets.
     /// </summary>
-    private static RaylibWindow OpenWindow(Vector2 size, int framesPerSecond, bool multisampling)
+    private static RaylibWindow OpenWindow(Vector2 size, int framesPerSecond, bool multisampling, bool keepPicture)
     {
         const int Attempts = 3;
         for (var attempt = 1; ; attempt++)
@@ -66,7 +69,7 @@ public sealed class DesktopBackend : IAppBackend
             using var held = DisplayProbe.EnsureDisplay();
             try
             {
-                return new RaylibWindow("Tracery", size, framesPerSecond, multisampling);
+                return new RaylibWindow("Tracery", size, framesPerSecond, multisampling, keepPicture);
             }
             catch (InvalidOperationException exception) when (attempt < Attempts)
             {

@@ -20,6 +20,8 @@ namespace Tracery.Engine.Raylib.Hosting;
 /// waited a whole further frame before the game saw it. Here the events are read once more after
 /// the sleep, just before the next frame runs, which needs the event tap (its queues do not lose
 /// what the first read brought); without the tap raylib paces as it always did.
+/// A window that keeps its picture (see <see cref="KeptPicture"/>) lets a frame clear and draw
+/// again only the parts that changed.
 /// </remarks>
 public sealed class RaylibWindow : IWindow, Tracery.Engine.Platform.IWindowPlacement, IDisposable
 {
@@ -29,7 +31,11 @@ public sealed class RaylibWindow : IWindow, Tracery.Engine.Platform.IWindowPlace
     public static readonly Vector2 MinimumSize = new(320, 320);
 
     private readonly double frameLength;
+    private readonly bool multisampled;
+    private bool keepsPicture;
     private double nextFrame;
+    private readonly KeptPicture picture = new();
+    private bool wasInBackground;
 
     // raylib forgets a close request and a resize at its next read of events; the second read of a frame must not lose them.
     private bool closeRequested;
@@ -38,9 +44,12 @@ public sealed class RaylibWindow : IWindow, Tracery.Engine.Platform.IWindowPlace
 
     /// <param name="size">Initial size in screen pixels; null opens at <see cref="DefaultSize"/>. Sizes below <see cref="MinimumSize"/> are raised to it.</param>
     /// <param name="targetFramesPerSecond">Frame pacing; 0 runs unpaced.</param>
-    /// <param name="multisampling">Ask for 4x multisampling.</param>
-    public RaylibWindow(string title = "Tracery", Vector2? size = null, int targetFramesPerSecond = 60, bool multisampling = false)
+    /// <param name="multisampling">Ask for 4x multisampling (a kept picture is not multisampled, so it is not kept then).</param>
+    /// <param name="keepPicture">Draw into a picture kept between frames, so that frames may redraw only areas of it.</param>
+    public RaylibWindow(string title = "Tracery", Vector2? size = null, int targetFramesPerSecond = 60, bool multisampling = false, bool keepPicture = false)
     {
+        multisampled = multisampling;
+        keepsPicture = keepPicture && !multisampling;
         var requested = Vector2.Max(size ?? DefaultSize, MinimumSize);
         DisplayProbe.ThrowIfNoDisplay();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -75,15 +84,83 @@ public sealed class RaylibWindow : IWindow, Tracery.Engine.Platform.IWindowPlace
     /// <summary>Keeping a frame needs the event tap: without it raylib reads events only when it presents.</summary>
     public bool CanKeepFrame => GlfwEventTap.IsInstalled;
 
+    /// <summary>Whether frames are drawn into a picture kept between them; takes effect at the next whole frame.</summary>
+    public bool KeepsPicture
+    {
+        get => keepsPicture;
+        set => keepsPicture = value && !multisampled;
+    }
+
+    /// <summary>Keeps the picture in a texture even where the back buffer would keep it.</summary>
+    internal bool KeepsPictureInTextureOnly
+    {
+        get => picture.TextureOnly;
+        set
+        {
+            picture.TextureOnly = value;
+            picture.Retry();
+        }
+    }
+
+    /// <summary>True once a whole frame has been drawn into the kept picture at the window's present size.</summary>
+    public bool CanRedrawAreas => keepsPicture && picture.Fits;
+
+    /// <summary>Whether the kept picture is the screen's own back buffer (no copy per frame) rather than a texture.</summary>
+    public bool KeepsPictureInBackBuffer => keepsPicture && picture.Fits && picture.InBackBuffer;
+
     public void BeginFrame(Color clearColor)
     {
         HandleWindowKeysAndSize();
+        BeginWholeFrame(clearColor);
+    }
+
+    public bool BeginFrame(Color clearColor, IReadOnlyList<System.Drawing.RectangleF> areas)
+    {
+        ArgumentNullException.ThrowIfNull(areas);
+        HandleWindowKeysAndSize();
+        if (!CanRedrawAreas)
+        {
+            BeginWholeFrame(clearColor);
+            return false;
+        }
+
         Rl.BeginDrawing();
-        Rl.ClearBackground(ToRaylib(clearColor));
+        picture.BeginAreas(ToRaylib(clearColor), areas);
+        return true;
+    }
+
+    private void BeginWholeFrame(Color clearColor)
+    {
+        Rl.BeginDrawing();
+        var ground = ToRaylib(clearColor);
+        if (keepsPicture)
+        {
+            // Coming back to the foreground, the window system may show the window another way.
+            var background = IsInBackground;
+            if (wasInBackground && !background)
+            {
+                picture.Retry();
+            }
+
+            wasInBackground = background;
+            picture.BeginWhole(ground, PresentAndBegin);
+        }
+
+        Rl.ClearBackground(ground);
+    }
+
+    /// <summary>Shows what was drawn and begins drawing again, keeping what reading the window's events brings.</summary>
+    private void PresentAndBegin()
+    {
+        Rl.EndDrawing();
+        closeRequested |= Rl.WindowShouldClose();
+        resized |= Rl.IsWindowResized();
+        Rl.BeginDrawing();
     }
 
     public void EndFrame()
     {
+        picture.EndFrame();
         Rl.EndDrawing();
         if (!GlfwEventTap.IsInstalled || frameLength <= 0)
         {
@@ -157,8 +234,8 @@ public sealed class RaylibWindow : IWindow, Tracery.Engine.Platform.IWindowPlace
             Directory.CreateDirectory(folder);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        var image = Rl.LoadImageFromScreen();
+        var image = picture.Read();
+
         try
         {
             if (!Rl.ExportImage(image, full))
@@ -223,6 +300,7 @@ public sealed class RaylibWindow : IWindow, Tracery.Engine.Platform.IWindowPlace
         {
             disposed = true;
             GlfwEventTap.Uninstall();
+            picture.Dispose();
             Rl.CloseWindow();
         }
     }

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 
 namespace Tracery.Engine.Core;
@@ -21,11 +22,26 @@ public interface IWindow
     bool CanKeepFrame => false;
 
     /// <summary>
-    /// Instead of <see cref="BeginFrame"/> … <see cref="EndFrame"/>: leaves the picture on screen
+    /// Instead of <see cref="BeginFrame(Color)"/> … <see cref="EndFrame"/>: leaves the picture on screen
     /// as it is, and paces and reads the window's events as a drawn frame would.
     /// </summary>
     void KeepFrame() => throw new NotSupportedException("This window cannot keep a frame on screen.");
 
-    /// <summary>Writes the last drawn frame as a PNG. Call between <see cref="BeginFrame"/> and <see cref="EndFrame"/>, after drawing.</summary>
+    /// <summary>Whether <see cref="BeginFrame(Color, IReadOnlyList{RectangleF})"/> can keep the last picture drawn and draw again only parts of it.</summary>
+    bool CanRedrawAreas => false;
+
+    /// <summary>
+    /// Instead of <see cref="BeginFrame(Color)"/>: starts a frame on the last picture drawn, with
+    /// only <paramref name="areas"/> (window pixels) cleared to <paramref name="clearColor"/>; what
+    /// follows must draw only inside them. <see cref="EndFrame"/> shows the whole picture.
+    /// </summary>
+    /// <returns>False when the picture could not be kept (the window changed size, say): the frame has then begun as <see cref="BeginFrame(Color)"/> begins one, and everything must be drawn.</returns>
+    bool BeginFrame(Color clearColor, IReadOnlyList<RectangleF> areas)
+    {
+        BeginFrame(clearColor);
+        return false;
+    }
+
+    /// <summary>Writes the last drawn frame as a PNG. Call between <see cref="BeginFrame(Color)"/> and <see cref="EndFrame"/>, after drawing.</summary>
     void SaveScreenshot(string path);
 }

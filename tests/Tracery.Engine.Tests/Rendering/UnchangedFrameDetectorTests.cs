@@ -41,6 +41,58 @@ public class UnchangedFrameDetectorTests
         Assert.False(frames.IsUnchanged());
     }
 
+    [Theory]
+    [InlineData("none", FrameChange.None)]
+    [InlineData("moved", FrameChange.Areas)]
+    [InlineData("point in the shared buffer", FrameChange.Areas)]
+    [InlineData("text", FrameChange.Areas)]
+    [InlineData("one more call", FrameChange.Areas)]
+    [InlineData("clip", FrameChange.Whole)]
+    public void ChangesAreFoundAsAreasUnlessAClipChanged(string change, FrameChange expected)
+    {
+        var frames = new UnchangedFrameDetector(target);
+        var areas = new List<RectangleF>();
+        Take(frames, "none");
+        Assert.Equal(FrameChange.Whole, frames.FindChanges(new Vector2(1000f, 1000f), areas));
+        frames.Replay();
+
+        Take(frames, change);
+
+        Assert.Equal(expected, frames.FindChanges(new Vector2(1000f, 1000f), areas));
+        Assert.Equal(expected == FrameChange.Areas, areas.Count > 0);
+    }
+
+    [Fact]
+    public void AMovedShapeRedrawsWhereItWasAndWhereItIsAndWhatOverlapsThereClipped()
+    {
+        var frames = new UnchangedFrameDetector(target);
+        var areas = new List<RectangleF>();
+        var far = new ShapeCommand(ShapeKind.Circle, Matrix3x2.CreateTranslation(800f, 800f), new RectangleF(0f, 0f, 10f, 10f), Color.White);
+        var under = new ShapeCommand(ShapeKind.Rectangle, Matrix3x2.Identity, new RectangleF(0f, 0f, 400f, 40f), Color.Black);
+        foreach (var x in new[] { 100f, 300f })
+        {
+            frames.BeginFrame();
+            frames.DrawShape(under);
+            frames.DrawShape(new ShapeCommand(ShapeKind.Circle, Matrix3x2.CreateTranslation(x, 10f), new RectangleF(0f, 0f, 20f, 20f), Color.White, Softness: 4f));
+            frames.DrawShape(far);
+            frames.FindChanges(new Vector2(1000f, 1000f), areas);
+            frames.Keep();
+        }
+
+        target.Clear();
+        foreach (var area in areas)
+        {
+            frames.Replay(area);
+        }
+
+        Assert.Equal(2, areas.Count);
+        Assert.Contains(areas, area => area.Contains(RectangleF.FromLTRB(96f, 6f, 124f, 34f)) && area.Right < 200f);
+        Assert.Contains(areas, area => area.Contains(RectangleF.FromLTRB(296f, 6f, 324f, 34f)));
+        Assert.DoesNotContain(target.Shapes, command => command.Shape.Transform == far.Transform);
+        Assert.Equal(2, target.Shapes.Count(command => command.Shape.Rect == under.Rect));
+        Assert.Equal(0, target.OpenClips);
+    }
+
     [Fact]
     public void ReplayDrawsThePointsAsTheyWereWhenTakenEvenIfTheSceneReusesItsBuffer()
     {
