@@ -37,6 +37,7 @@ public static class Program
         // A record that cannot be readied says so again, and is reported, where it is first read.
         var options = parsed.Options;
         _ = Task.Run(StoreWarmUp.Run);
+        _ = Task.Run(CipherWarmUp.Run);
         _ = Task.Run(RecordWarmUp.Run);
         var sounds = Task.Run(() => SoundContent.From(new SoundLibrary()));
         var loading = Task.Run(() => LoadScene(options, sounds));
