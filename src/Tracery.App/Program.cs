@@ -2,8 +2,8 @@ using Tracery.Game;
 using Tracery.Game.Content;
 using Tracery.Game.Economy;
 using Tracery.Game.Screens.Texts;
+using Tracery.Game.Layout;
 using Tracery.Game.Sound;
-using Tracery.Game.Storage;
 
 namespace Tracery.App;
 

@@ -3,7 +3,7 @@ using Tracery.Game.Economy;
 using Tracery.Game.Records;
 using Tracery.Game.Settings;
 
-namespace Tracery.Game.Storage;
+namespace Tracery.Game.Layout;
 
 /// <summary>
 /// Readies the record types that the first frame reads, for a worker to run while the window
