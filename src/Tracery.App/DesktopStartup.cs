@@ -10,9 +10,9 @@ namespace Tracery.App;
 public static class DesktopStartup
 {
     /// <summary>
-    /// Runs the game on the desktop: opens the window while <paramref name="awaitScene"/>'s content
-    /// is read, then picks and makes the data folder, starts the log file in it, opens the
-    /// preference store and the sound, and runs until the app quits.
+    /// Runs the game on the desktop: opens the window while, on a worker, <paramref name="awaitScene"/>'s
+    /// content is read and then the data folder is picked and made and the preference store opened
+    /// in it; then starts the log file there, opens the sound, and runs until the app quits.
     /// </summary>
     /// <param name="awaitScene">Waits for the scene; a null scene ends the run with the exit code given beside it, having written nothing.</param>
     public static int Run(AppOptions options, Func<(IAppScene? Scene, int ExitCode)> awaitScene)
@@ -25,6 +25,10 @@ public static class DesktopStartup
         var held = new HeldLogSink();
         Log.RemoveSink(StandardErrorLogSink.Instance);
         Log.AddSink(held);
+
+        // Opening the window keeps this thread waiting for a good while: the data folder and the
+        // store are made meanwhile, once the content is known to be good. What they log is held too.
+        var preparing = Task.Run(() => Prepare(options, awaitScene));
         DesktopBackend? backend = null;
         ExceptionDispatchInfo? windowFailure = null;
         try
@@ -38,17 +42,19 @@ public static class DesktopStartup
             windowFailure = ExceptionDispatchInfo.Capture(exception);
         }
 
-        var (scene, stopCode) = awaitScene();
+        IAppScene scene;
         string dataFolder;
+        Task<SqlitePreferenceStore> opening;
         try
         {
-            if (scene is null)
+            var prepared = preparing.GetAwaiter().GetResult();
+            if (prepared.Scene is null)
             {
                 backend?.Dispose();
-                return stopCode;
+                return prepared.ExitCode;
             }
 
-            dataFolder = DataFolder.Prepare(options.DataDir);
+            (scene, dataFolder, opening) = (prepared.Scene, prepared.DataFolder!, prepared.Opening!);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -71,8 +77,6 @@ public static class DesktopStartup
             held.WriteTo(file);
         }
 
-        // The store opens on the side while the window opens: both take a while at start-up.
-        var opening = Task.Run(() => SqlitePreferenceStore.OpenInFolder(dataFolder));
         using var preferences = new Disposer(opening);
         AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
         {
@@ -112,6 +116,24 @@ public static class DesktopStartup
         Log.StopFile();
         return exitCode;
     }
+
+    /// <summary>The scene, and once it is known to start, the data folder made and the store opening in it.</summary>
+    private static Prepared Prepare(AppOptions options, Func<(IAppScene? Scene, int ExitCode)> awaitScene)
+    {
+        var (scene, exitCode) = awaitScene();
+        if (scene is null)
+        {
+            return new Prepared(null, exitCode, null, null);
+        }
+
+        var dataFolder = DataFolder.Prepare(options.DataDir);
+
+        // A store that fails to open is reported where the game first needs it, as before.
+        var opening = Task.Run(() => SqlitePreferenceStore.OpenInFolder(dataFolder));
+        return new Prepared(scene, exitCode, dataFolder, opening);
+    }
+
+    private sealed record Prepared(IAppScene? Scene, int ExitCode, string? DataFolder, Task<SqlitePreferenceStore>? Opening);
 
     private static Exception Rethrown(ExceptionDispatchInfo failure)
     {

@@ -38,6 +38,9 @@ public sealed class GameApp : IAppScene
     /// <summary>Plays one celebration burst just after the start (<c>--burst</c>).</summary>
     public bool StartBurst { get; init; }
 
+    /// <summary>The sounds, made on a worker; made on the way into the scene when none were started.</summary>
+    public Task<SoundContent>? Sounds { get; init; }
+
     /// <summary>The settings' language decides, because no <c>--lang</c> fixed one for this run.</summary>
     public bool UseSavedLanguage { get; init; }
 
@@ -96,7 +99,7 @@ public sealed class GameApp : IAppScene
             Pointer = devices.Pointer,
             Keyboard = devices.Keyboard,
             Audio = devices.Audio,
-            Sounds = SoundContent.From(new SoundLibrary()),
+            Sounds = Sounds?.GetAwaiter().GetResult() ?? SoundContent.From(new SoundLibrary()),
             StartStage = startStage is { } stage ? (stage.World, stage.Level, stage.Stage) : null,
             ShareSheet = new ClipboardShareSheet(),
             StartBurst = StartBurst,

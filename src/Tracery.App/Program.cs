@@ -2,6 +2,8 @@ using Tracery.Game;
 using Tracery.Game.Content;
 using Tracery.Game.Economy;
 using Tracery.Game.Screens.Texts;
+using Tracery.Game.Layout;
+using Tracery.Game.Sound;
 
 namespace Tracery.App;
 
@@ -30,15 +32,20 @@ public static class Program
         }
 
         // The content is read and checked on a worker while the window opens; nothing is written
-        // before both are known to be good.
+        // before both are known to be good. The sound effects and the records the first frame reads
+        // are made ready on workers meanwhile too: the window keeps this thread waiting long enough.
+        // A record that cannot be readied says so again, and is reported, where it is first read.
         var options = parsed.Options;
         _ = Task.Run(StoreWarmUp.Run);
-        var loading = Task.Run(() => LoadScene(options));
+        _ = Task.Run(CipherWarmUp.Run);
+        _ = Task.Run(RecordWarmUp.Run);
+        var sounds = Task.Run(() => SoundContent.From(new SoundLibrary()));
+        var loading = Task.Run(() => LoadScene(options, sounds));
         return DesktopStartup.Run(options, () => loading.GetAwaiter().GetResult());
     }
 
     /// <summary>The game's scene on the shipped content, or the exit code and message of content or a start stage it cannot use.</summary>
-    private static (IAppScene? Scene, int ExitCode) LoadScene(AppOptions options)
+    private static (IAppScene? Scene, int ExitCode) LoadScene(AppOptions options, Task<SoundContent> sounds)
     {
         var content = GameApp.ContentFolder;
         BuildSettings.Current = BuildSettings.Load(Path.Combine(content, BuildSettings.FileName), Environment.GetEnvironmentVariable);
@@ -71,6 +78,6 @@ public static class Program
             return (null, BadArgumentsExitCode);
         }
 
-        return (new GameApp(worlds, texts, options.Stage, options.DialogSheet, options.WindowWidth, catalogue) { StartBurst = options.Burst, UseSavedLanguage = options.Language is null }, 0);
+        return (new GameApp(worlds, texts, options.Stage, options.DialogSheet, options.WindowWidth, catalogue) { StartBurst = options.Burst, UseSavedLanguage = options.Language is null, Sounds = sounds }, 0);
     }
 }

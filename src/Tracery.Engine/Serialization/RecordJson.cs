@@ -63,6 +63,41 @@ public static class RecordJson
         return (T)RecordJsonReader.ReadRecord(document.RootElement, typeof(T));
     }
 
+    /// <summary>
+    /// Builds now what reading and writing <paramref name="type"/> takes — its stored fields and
+    /// those of the records nested in it, found by reflection and compiled — so that the first read
+    /// or write of one does not pay for it. Safe on any thread, alongside reads and writes.
+    /// </summary>
+    /// <exception cref="NotSupportedException">The type, or a type nested in it, cannot be stored.</exception>
+    public static void Prepare(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>();
+        pending.Push(type);
+        while (pending.TryPop(out var next))
+        {
+            if (!seen.Add(next))
+            {
+                continue;
+            }
+
+            foreach (var field in RecordShape.Of(next).Fields)
+            {
+                var value = field.Value;
+                while (value.Element is { } element)
+                {
+                    value = element;
+                }
+
+                if (value.Kind == ValueKind.Record)
+                {
+                    pending.Push(value.Type);
+                }
+            }
+        }
+    }
+
     private static void WriteRecord(Utf8JsonWriter writer, object record)
     {
         var shape = RecordShape.Of(record.GetType());

@@ -130,6 +130,17 @@ public sealed class RecordJsonTests
         Assert.Contains("Unsupported.table", failure.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void PreparingWalksNestedRecordsAndRefusesAMemberDeepInside()
+    {
+        // A record that holds a list of itself is walked once, not forever.
+        RecordJson.Prepare(typeof(Tree));
+        Assert.Equal("{\"children\":[{\"children\":null}]}", RecordJson.ToJson(new Tree { children = [new Tree()] }));
+
+        var failure = Assert.Throws<NotSupportedException>(() => RecordJson.Prepare(typeof(Holder)));
+        Assert.Contains("Unsupported.table", failure.Message, StringComparison.Ordinal);
+    }
+
     public enum Mode
     {
         First = 0,
@@ -193,6 +204,16 @@ public sealed class RecordJsonTests
     public sealed class Unsupported
     {
         public Dictionary<string, int> table = [];
+    }
+
+    public sealed class Tree
+    {
+        public List<Tree>? children;
+    }
+
+    public sealed class Holder
+    {
+        public List<Unsupported[]> items = [];
     }
 #pragma warning restore CA1051, CS0414, CS0649, CA1823, IDE0044, IDE0052, CA2211
 }
