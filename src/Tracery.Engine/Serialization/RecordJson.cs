@@ -63,6 +63,41 @@ public static class RecordJson
         return (T)RecordJsonReader.ReadRecord(document.RootElement, typeof(T));
     }
 
+    /// <summary>
+    /// Learns how to store <paramref name="recordType"/> and every record type reachable from its
+    /// fields now, so that the first write or read of one does not pay for it on the frame that
+    /// asks. Safe on any thread; a type learnt before costs nothing.
+    /// </summary>
+    /// <exception cref="NotSupportedException">A type on the way cannot be stored as a record.</exception>
+    public static void Prepare(Type recordType)
+    {
+        ArgumentNullException.ThrowIfNull(recordType);
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>();
+        pending.Push(recordType);
+        while (pending.TryPop(out var type))
+        {
+            if (!seen.Add(type))
+            {
+                continue;
+            }
+
+            foreach (var field in RecordShape.Of(type).Fields)
+            {
+                var value = field.Value;
+                while (value.Element is { } element)
+                {
+                    value = element;
+                }
+
+                if (value.Kind == ValueKind.Record)
+                {
+                    pending.Push(value.Type);
+                }
+            }
+        }
+    }
+
     private static void WriteRecord(Utf8JsonWriter writer, object record)
     {
         var shape = RecordShape.Of(record.GetType());

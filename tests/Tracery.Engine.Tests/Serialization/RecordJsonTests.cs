@@ -130,6 +130,22 @@ public sealed class RecordJsonTests
         Assert.Contains("Unsupported.table", failure.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void PreparingWalksRecordsInsideRecordsEvenWhenTheyContainThemselves()
+    {
+        RecordJson.Prepare(typeof(Tree));
+
+        Assert.Equal("{\"w\":1,\"branches\":[{\"w\":2,\"branches\":[]}]}", RecordJson.ToJson(new Tree { w = 1, branches = [new Tree { w = 2 }] }));
+    }
+
+    [Fact]
+    public void PreparingRefusesByNameAMemberThatCannotBeStoredDeepInside()
+    {
+        var failure = Assert.Throws<NotSupportedException>(() => RecordJson.Prepare(typeof(HoldsUnsupported)));
+
+        Assert.Contains("Unsupported.table", failure.Message, StringComparison.Ordinal);
+    }
+
     public enum Mode
     {
         First = 0,
@@ -193,6 +209,17 @@ public sealed class RecordJsonTests
     public sealed class Unsupported
     {
         public Dictionary<string, int> table = [];
+    }
+
+    public sealed class HoldsUnsupported
+    {
+        public List<Unsupported[]>? inner;
+    }
+
+    public sealed class Tree
+    {
+        public int w;
+        public List<Tree> branches = [];
     }
 #pragma warning restore CA1051, CS0414, CS0649, CA1823, IDE0044, IDE0052, CA2211
 }
