@@ -49,6 +49,24 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
     public static SqlitePreferenceStore OpenInFolder(string dataFolder, TimeProvider? clock = null) =>
         new(System.IO.Path.Combine(dataFolder, FileName), clock);
 
+    /// <summary>
+    /// Runs a flush of a text, an integer and a float entry into a database in memory, touching no
+    /// file: the first real flush of a run (the one at a clear) otherwise compiles the whole write
+    /// path on the frame that asks for it. Safe on any thread.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var table = new PreferenceTable();
+        using var database = PreferenceDatabase.Open(":memory:", 1, SchemaVersion, table);
+        table.Set("text", PreferenceValue.Of("text"));
+        table.Set("integer", PreferenceValue.Of(1));
+        table.Set("float", PreferenceValue.Of(1f));
+        database.Write(table);
+        table.MarkFlushed();
+        table.Delete("float");
+        database.Write(table);
+    }
+
     public override void Save()
     {
         ObjectDisposedException.ThrowIf(disposed, this);

@@ -42,6 +42,9 @@ public sealed partial class GameRootController
 
             SceneData.HideShield();
             onComplete?.Invoke();
+
+            // The figure is up and the player has yet to trace it: a quiet moment for the worker.
+            ClearWarmUp.Start();
         }
 
         var signals = new List<Observable<Unit>>(pointControllers.Count + lineControllers.Count);
