@@ -65,10 +65,10 @@ match = re.search(r"worst frame median ([0-9.]+) ms.*typical frame ([0-9.]+) ms.
 if match:
     worst_ms, frame_ms = float(match.group(1)), float(match.group(3))
     rows.append(f"| worst frame of the clear sequence (last segments, flash, save to SQLite, result dialog), largest Luminous stage, real window | ≤ frame time | {worst_ms:.2f} ms | {frame_ms:.2f} ms (frame time at 60 fps) | {worst_ms / frame_ms:.2f} × | {verdict(worst_ms / frame_ms, 1.0)} |")
-first = re.search(r"the first round's .*?: ([0-9.]+) ms = logic ([0-9.]+) \+ traversal ([0-9.]+) \+ submit ([0-9.]+) \+ finish ([0-9.]+)", clear)
+first = re.search(r"the first round's .*?: ([0-9.]+) ms = logic ([0-9.]+) \+ drawing ([0-9.]+) \+ submit ([0-9.]+) \+ finish ([0-9.]+)", clear)
 if match and first:
     first_ms = float(first.group(1))
-    rows.append(f"| slowest frame of the run's first clear (code not yet run before; logic {first.group(2)}, traversal {first.group(3)}, GL submit {first.group(4)}, GL finish {first.group(5)} ms) | ≤ frame time | {first_ms:.2f} ms | {frame_ms:.2f} ms (frame time at 60 fps) | {first_ms / frame_ms:.2f} × | {verdict(first_ms / frame_ms, 1.0)} |")
+    rows.append(f"| slowest frame of the run's first clear (code not yet run before; logic {first.group(2)}, drawing {first.group(3)}, GL submit {first.group(4)}, GL finish {first.group(5)} ms) | ≤ frame time | {first_ms:.2f} ms | {frame_ms:.2f} ms (frame time at 60 fps) | {first_ms / frame_ms:.2f} × | {verdict(first_ms / frame_ms, 1.0)} |")
 
 route = open(route_file).read().strip() if os.path.exists(route_file) else ""
 

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Tracery.Engine.Hosting;
 using Tracery.Engine.Raylib.Hosting;
 using Tracery.Engine.Raylib.Rendering;
 using Tracery.Engine.Storage;
-using Tracery.Engine.UI;
+using Tracery.Engine.Rendering;
 using Tracery.Game.Layout.Play;
 using Tracery.Game.Play;
 
@@ -14,11 +15,13 @@ namespace Tracery.Benchmarks.Play;
 /// Times every frame around a clear on the largest stage of a world, in a real window with the
 /// real renderer and the preference store on disk: the last segments traced, the flash, the save
 /// and the result dialog sliding in. Each frame is the game's logic, the drawing and the wait for
-/// the GL driver to finish it, so the worst one is what a player could see stutter.
+/// the GL driver to finish it, so the worst one is what a player could see stutter. Frames are
+/// drawn as the game draws them: unchanged ones not at all, changed ones only where they changed.
 /// </summary>
 /// <remarks>
 /// <c>clear-frames [world] [rounds] [--each]</c>; needs a display. Every frame is split into its
-/// logic (the host's frame, input included), the scene's traversal into the draw batch, the GL
+/// logic (the host's frame, input included), the drawing (the scene's traversal, the comparison
+/// with the frame before, the calls drawn again into the batch), the GL
 /// submit of what is left in the batch, the wait for the driver to finish, and the present; and
 /// it counts the collections, the pause they cost, the bytes allocated and the methods compiled
 /// during it, so that a slow frame says why it was slow. <c>--each</c> prints every round's worst
@@ -35,10 +38,10 @@ public static class ClearFrameProbe
         var rounds = numbers.Length > 1 ? int.Parse(numbers[1], CultureInfo.InvariantCulture) : 5;
         var each = args.Contains("--each");
         var size = new Vector2(540, 960);
-        using var window = new RaylibWindow("clear frames", size, targetFramesPerSecond: 0);
+        using var window = new RaylibWindow("clear frames", size, targetFramesPerSecond: 0, keepPicture: true);
         var fonts = Path.Combine(PlayBenchScene.ContentFolder(), "fonts");
         using var renderer = new RaylibRenderer(Path.Combine(fonts, "NotoSansCJKsc-Regular.otf"), Path.Combine(fonts, "NotoSansCJKsc-Bold.otf"));
-        var drawing = new SceneRenderer(renderer);
+        var drawing = new FrameDrawer(window, renderer);
         var worstFrames = new List<FrameSample>();
         var typical = new List<double>();
         var empty = new List<double>();
@@ -109,11 +112,11 @@ public static class ClearFrameProbe
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"clear sequence, world {world}, {rounds} rounds of {FramesAfterTheClear} frames after the last segment: worst frame median {Median(totals):F2} ms (max {totals.Max():F2} ms), typical frame {Median(typical):F2} ms, empty frame {Median(empty):F2} ms, frame time {1000.0 / 60:F2} ms; worst frames at (0 = the lift that clears) {string.Join(", ", worstAt)}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"clear sequence, each round's slowest frame, medians: logic {Median(worstFrames.Select(f => f.Logic)):F2} ms, scene traversal {Median(worstFrames.Select(f => f.Traversal)):F2} ms, GL submit {Median(worstFrames.Select(f => f.Submit)):F2} ms, GL finish {Median(worstFrames.Select(f => f.Finish)):F2} ms, present {Median(worstFrames.Select(f => f.Present)):F2} ms, allocated {Median(worstFrames.Select(f => f.Allocated / 1024.0)):F0} KiB, methods compiled {Median(worstFrames.Select(f => (double)f.Compiled)):F0}; {worstFrames.Count(f => f.Collections > 0)} of {rounds} had a collection; {collections} collections in all {measured} frames; the first round's (the run's first clear, after a {warmUp:F0} ms warm-up on a worker): {first}"));
+            $"clear sequence, each round's slowest frame, medians: logic {Median(worstFrames.Select(f => f.Logic)):F2} ms, drawing {Median(worstFrames.Select(f => f.Traversal)):F2} ms, GL submit {Median(worstFrames.Select(f => f.Submit)):F2} ms, GL finish {Median(worstFrames.Select(f => f.Finish)):F2} ms, present {Median(worstFrames.Select(f => f.Present)):F2} ms, allocated {Median(worstFrames.Select(f => f.Allocated / 1024.0)):F0} KiB, methods compiled {Median(worstFrames.Select(f => (double)f.Compiled)):F0}; {worstFrames.Count(f => f.Collections > 0)} of {rounds} had a collection; {collections} collections in all {measured} frames; the first round's (the run's first clear, after a {warmUp:F0} ms warm-up on a worker): {first}"));
         return 0;
     }
 
-    private static FrameSample Frame(RaylibWindow window, SceneRenderer? drawing, PlayBenchScene scene, Action? input)
+    private static FrameSample Frame(RaylibWindow window, FrameDrawer? drawing, PlayBenchScene scene, Action? input)
     {
         var collections = GC.CollectionCount(0);
         var gen2 = GC.CollectionCount(2);
@@ -124,8 +127,19 @@ public static class ClearFrameProbe
         input?.Invoke();
         scene.Host.Frame();
         var logic = clock.Elapsed.TotalMilliseconds;
-        window.BeginFrame(FigureLook.BasicGround);
-        drawing?.Render(scene.Host.Scene.RootNodes);
+        var drawn = FrameChange.Whole;
+        if (drawing is null)
+        {
+            // The floor: a frame that only clears, straight on the screen.
+            window.KeepsPicture = false;
+            window.BeginFrame(FigureLook.BasicGround);
+            window.KeepsPicture = true;
+        }
+        else
+        {
+            drawn = drawing.Draw(scene.Host.Scene.RootNodes, FigureLook.BasicGround, mayKeep: true, mayDrawAreas: true);
+        }
+
         var traversal = clock.Elapsed.TotalMilliseconds;
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var submit = clock.Elapsed.TotalMilliseconds;
@@ -135,7 +149,15 @@ public static class ClearFrameProbe
         }
 
         var finish = clock.Elapsed.TotalMilliseconds;
-        window.EndFrame();
+        if (drawn == FrameChange.None)
+        {
+            window.KeepFrame();
+        }
+        else
+        {
+            window.EndFrame();
+        }
+
         var total = clock.Elapsed.TotalMilliseconds;
         return new FrameSample(
             total,
@@ -163,6 +185,6 @@ public static class ClearFrameProbe
         int Collections, int FullCollections, double Pause, long Allocated, long Compiled)
     {
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"{Total:F2} ms = logic {Logic:F2} + traversal {Traversal:F2} + submit {Submit:F2} + finish {Finish:F2} + present {Present:F2}; GCs {Collections} (gen2 {FullCollections}, pause {Pause:F2} ms), {Allocated / 1024.0:F0} KiB, {Compiled} compiled");
+            $"{Total:F2} ms = logic {Logic:F2} + drawing {Traversal:F2} + submit {Submit:F2} + finish {Finish:F2} + present {Present:F2}; GCs {Collections} (gen2 {FullCollections}, pause {Pause:F2} ms), {Allocated / 1024.0:F0} KiB, {Compiled} compiled");
     }
 }
