@@ -50,7 +50,7 @@ for world in ("0", "1"):
     play = draw.get(("PlayView", f"World={world}"))
     if empty and play:
         r = play / empty
-        rows.append(f"| play-view draw vs an empty frame, largest stage of world {world} (BenchmarkDotNet, 540 × 960) | ≤ 1.2 × | {play:.2f} ms | {empty:.2f} ms | {r:.2f} × | {verdict(r, 1.2)} |")
+        rows.append(f"| play-view draw vs an empty frame, largest stage of world {world}, the finger moving, drawn as the game draws it (BenchmarkDotNet, 540 × 960) | ≤ 1.2 × | {play:.2f} ms | {empty:.2f} ms | {r:.2f} × | {verdict(r, 1.2)} |")
 
 save = bdn("*RecordSaveBenchmarks*-brief.json")
 if save:
@@ -102,11 +102,17 @@ print(line("game published ReadyToRun, tiered PGO on", start["pub_game_pgo"], st
 print(line("game published ReadyToRun, tiered PGO off (shipped)", start["pub_game"], start["pub_bare"], wall, ms))
 print(line("home, every frame drawn, 4x multisampling (as before), CPU", idle["home_msaa"], idle["bare"], cpu, secs))
 print(line("home, every frame drawn, CPU", idle["home_always"], idle["bare"], cpu, secs))
-print(line("home, unchanged frames kept, CPU", idle["home"], idle["bare"], cpu, secs))
+print(line("home as shipped (unchanged frames kept, changed ones drawn only where they changed), CPU", idle["home"], idle["bare"], cpu, secs))
 print(line("stage 1-4-49, every frame drawn, 4x multisampling (as before), CPU", idle["stage_msaa"], idle["bare"], cpu, secs))
 print(line("stage 1-4-49, every frame drawn, CPU", idle["stage_always"], idle["bare"], cpu, secs))
-print(line("stage 1-4-49, unchanged frames kept, CPU", idle["stage"], idle["bare"], cpu, secs))
+print(line("stage 1-4-49 as shipped, CPU", idle["stage"], idle["bare"], cpu, secs))
 print(line("bare window, 4x multisampling, CPU", idle["bare_msaa"], idle["bare"], cpu, secs))
+
+for world in ("0", "1"):
+    empty = draw.get(("EmptyFrame", f"World={world}"))
+    whole = draw.get(("PlayViewWhole", f"World={world}"))
+    if empty and whole:
+        print(f"| play view of world {world}'s largest stage drawn whole every frame (as before) | {whole:.2f} ms | {whole / empty:.2f} × |")
 
 if clear:
     print("\n## Frames around a clear (`dotnet run -c Release --project bench/Tracery.Benchmarks -- clear-frames 1 N`)\n\n" + clear)

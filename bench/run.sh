@@ -19,6 +19,7 @@ rid=linux-x64
 echo "== building" >&2
 dotnet build -v q -nologo src/Tracery.App >/dev/null                       # what `dotnet run --project src/Tracery.App` runs
 dotnet build -v q -nologo bench/Tracery.BareWindow >/dev/null
+dotnet build -v q -nologo -c Release bench/Tracery.Benchmarks >/dev/null
 dotnet publish -v q -nologo src/Tracery.App -c Release -r $rid --self-contained false -o "$work/game" >/dev/null
 dotnet publish -v q -nologo src/Tracery.App -c Release -r $rid --self-contained false -p:PublishReadyToRun=false -o "$work/game-jit" >/dev/null
 dotnet publish -v q -nologo bench/Tracery.BareWindow -c Release -r $rid --self-contained false -o "$work/bare" >/dev/null
@@ -26,6 +27,9 @@ dotnet publish -v q -nologo bench/Tracery.BareWindow -c Release -r $rid --self-c
 run_game=src/Tracery.App/bin/Debug/net10.0/Tracery
 run_bare=bench/Tracery.BareWindow/bin/Debug/net10.0/Tracery.BareWindow
 data="$work/data"
+# The stage is measured with its tutorial already seen: the figure is for a screen where nothing moves.
+stage_data="$work/data-stage"
+dotnet run -c Release --no-build --project bench/Tracery.Benchmarks -- tutorials-seen "$stage_data" >/dev/null
 
 cat > "$work/start.json" <<JSON
 {"runs": $RUNS, "warmup": 2, "cases": {
@@ -48,9 +52,9 @@ cat > "$work/idle.json" <<JSON
  "home": {"argv": ["$work/game/Tracery", "--data-dir", "$data", "--frames", "600"]},
  "home_always": {"argv": ["$work/game/Tracery", "--data-dir", "$data", "--frames", "600", "--redraw-always"]},
  "home_msaa": {"argv": ["$work/game/Tracery", "--data-dir", "$data", "--frames", "600", "--redraw-always", "--msaa"]},
- "stage": {"argv": ["$work/game/Tracery", "--data-dir", "$data", "--frames", "600", "--stage", "1-4-49"]},
- "stage_always": {"argv": ["$work/game/Tracery", "--data-dir", "$data", "--frames", "600", "--stage", "1-4-49", "--redraw-always"]},
- "stage_msaa": {"argv": ["$work/game/Tracery", "--data-dir", "$data", "--frames", "600", "--stage", "1-4-49", "--redraw-always", "--msaa"]},
+ "stage": {"argv": ["$work/game/Tracery", "--data-dir", "$stage_data", "--frames", "600", "--stage", "1-4-49"]},
+ "stage_always": {"argv": ["$work/game/Tracery", "--data-dir", "$stage_data", "--frames", "600", "--stage", "1-4-49", "--redraw-always"]},
+ "stage_msaa": {"argv": ["$work/game/Tracery", "--data-dir", "$stage_data", "--frames", "600", "--stage", "1-4-49", "--redraw-always", "--msaa"]},
  "bare": {"argv": ["$work/bare/Tracery.BareWindow", "--frames", "600"]},
  "bare_msaa": {"argv": ["$work/bare/Tracery.BareWindow", "--frames", "600", "--msaa"]}
 }}

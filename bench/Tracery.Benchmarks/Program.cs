@@ -5,13 +5,18 @@ namespace Tracery.Benchmarks;
 
 public static class Program
 {
-    /// <summary>Runs the benchmarks; <c>latency …</c> runs the real window's tracing latency probe instead, <c>route-sweep</c> the route finder against the plain solver on every shipped stage.</summary>
+    /// <summary>Runs the benchmarks; <c>latency …</c> runs the real window's tracing latency probe instead, <c>route-sweep</c> the route finder against the plain solver on every shipped stage, <c>tutorials-seen DIR</c> prepares a data folder for the idle figures.</summary>
     public static int Main(string[] args)
     {
         if (args is ["route-sweep", ..])
         {
             Data.RouteFinderSweep.Run(args);
             return 0;
+        }
+
+        if (args is ["tutorials-seen", ..])
+        {
+            return TutorialsSeen.Run(args[1..]);
         }
 
         if (args is ["clear-frames", ..])

@@ -12,8 +12,8 @@ namespace Tracery.Engine.Raylib.Hosting;
 /// </summary>
 /// <remarks>
 /// Where the window system copies the back buffer to the screen and leaves it as it was, the back
-/// buffer itself is the picture and nothing more is done. Whether it does is tried when the
-/// window opens, changes size or comes back to the foreground: three frames of the ground colour
+/// buffer itself is the picture and nothing more is done. Whether it does is tried at the
+/// window's second whole frame, and again when it changes size or comes back to the foreground: three frames of the ground colour
 /// with its blue one level apart, each read back after the swap. A driver that swaps between
 /// buffers, or keeps three, shows another frame's colour and the picture moves to a texture of
 /// its own, copied to the screen at the end of every frame instead.
@@ -25,6 +25,7 @@ internal sealed partial class KeptPicture : IDisposable
     private bool inBackBuffer;
     private (int Width, int Height) triedAt;
     private bool drawingTexture;
+    private bool pastFirstFrame;
 
     /// <summary>True once a whole frame was drawn into the picture at the window's present size.</summary>
     public bool IsComplete { get; private set; }
@@ -49,7 +50,11 @@ internal sealed partial class KeptPicture : IDisposable
     {
         IsComplete = false;
         var size = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        if (size.Item1 <= 0 || size.Item2 <= 0 || !Unscaled())
+
+        // The window's first frame is shown as soon as it can be: trying the back buffer waits.
+        var first = !pastFirstFrame;
+        pastFirstFrame = true;
+        if (first || size.Item1 <= 0 || size.Item2 <= 0 || !Unscaled())
         {
             return;
         }
