@@ -56,6 +56,38 @@ public sealed class WindowTests
         Assert.Equal((600, 800), (capture.Width, capture.Height));
     }
 
+    /// <summary>
+    /// Home's drifting figures have most frames drawn only where they moved, on the picture kept
+    /// from the frame before: after a resize that picture is gone, and the new size must be shown
+    /// whole, not as old pixels or black where the window grew.
+    /// </summary>
+    [DisplayFact]
+    public void AfterAResizeTheWholeWindowIsDrawnAgainAtItsNewSize()
+    {
+        RequireDisplay();
+        using var app = TraceryProcess.Start("--data-dir", "data", "--window", "540x960", "--seed", "3");
+        var window = Xdotool.FindWindow(app.Id);
+        WaitForCapture(window, shot => shot.ShareNear(Ground, 2) > 0.3);
+
+        foreach (var (width, height) in new[] { (720, 1000), (500, 700) })
+        {
+            Xdotool.Resize(window, width, height);
+
+            // The corners are bare ground on home at any size; the figures keep drifting meanwhile.
+            var capture = WaitForCapture(window, shot => (shot.Width, shot.Height) == (width, height)
+                && new[] { (2, 2), (width - 3, 2), (2, height - 3), (width - 3, height - 3), (width / 2, height - 3) }.All(p => Near(shot[p.Item1, p.Item2], Ground)));
+            Thread.Sleep(500);
+            var later = WindowCapture.Take(window);
+
+            Assert.True(later.ShareNear(Ground, 2) > 0.3, $"at {width} x {height} the ground covers too little of the window");
+            Assert.True(Near(later[width - 3, height - 3], Ground) && Near(later[2, height - 3], Ground), $"at {width} x {height} a corner lost the ground");
+            Assert.Equal((width, height), (capture.Width, capture.Height));
+        }
+
+        app.Terminate();
+        app.AssertQuitCleanly(quitTimeout);
+    }
+
     [DisplayFact]
     public void HostMessagesArriveFromTheCommandLineAndStandardInput()
     {
@@ -74,6 +106,11 @@ public sealed class WindowTests
         Assert.True(Array.FindIndex(lines, line => line.EndsWith("Host message: Reward True", StringComparison.Ordinal))
             < Array.FindIndex(lines, line => line.EndsWith("Host message: typed by the host", StringComparison.Ordinal)));
     }
+
+    private static bool Near(int rgb, int other) =>
+        Math.Abs(((rgb >> 16) & 0xFF) - ((other >> 16) & 0xFF)) <= 2
+        && Math.Abs(((rgb >> 8) & 0xFF) - ((other >> 8) & 0xFF)) <= 2
+        && Math.Abs((rgb & 0xFF) - (other & 0xFF)) <= 2;
 
     internal static void RequireDisplay()
     {

@@ -54,6 +54,10 @@ public static class Xdotool
     /// <summary>Types a key combination such as "ctrl+z" to the focused window: every key goes down, then every key comes up.</summary>
     public static void Key(string keys) => Run("key", keys);
 
+    /// <summary>Asks for the window to take a new size, as a person dragging its corner would.</summary>
+    public static void Resize(string window, int width, int height) =>
+        Run("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+
     public static (int Width, int Height) WindowSize(string window)
     {
         var lines = Run("getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.TrimEntries);
