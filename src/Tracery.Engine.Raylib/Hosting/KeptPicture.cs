@@ -88,12 +88,12 @@ internal sealed partial class KeptPicture : IDisposable
             drawingTexture = true;
         }
 
+        // Filled rather than cleared: a clear held to a scissor costs a software renderer a whole
+        // pass of its own for each area, while these join the batch. The areas are whole pixels,
+        // so each fill covers exactly its area, and the ground is opaque.
         foreach (var area in areas)
         {
-            // The scissor holds the clear to the area.
-            Rl.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
-            Rl.ClearBackground(ground);
-            Rl.EndScissorMode();
+            Rl.DrawRectangle((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height, ground);
         }
     }
 
