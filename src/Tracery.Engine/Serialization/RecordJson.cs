@@ -105,14 +105,7 @@ public static class RecordJson
         foreach (var field in shape.Fields)
         {
             writer.WritePropertyName(field.EncodedName);
-            if (field.WriteScalar is { } writeScalar)
-            {
-                writeScalar(record, writer);
-            }
-            else
-            {
-                WriteValue(writer, field.Value, field.Read(record));
-            }
+            WriteValue(writer, field.Value, field.Read(record));
         }
 
         writer.WriteEndObject();
@@ -155,23 +148,7 @@ public static class RecordJson
         }
     }
 
-    internal static void WriteInt(Utf8JsonWriter writer, int value) => writer.WriteNumberValue(value);
-
-    internal static void WriteBool(Utf8JsonWriter writer, bool value) => writer.WriteBooleanValue(value);
-
-    internal static void WriteText(Utf8JsonWriter writer, string? value)
-    {
-        if (value is null)
-        {
-            writer.WriteNullValue();
-        }
-        else
-        {
-            writer.WriteStringValue(value);
-        }
-    }
-
-    internal static void WriteDouble(Utf8JsonWriter writer, double value)
+    private static void WriteDouble(Utf8JsonWriter writer, double value)
     {
         if (double.IsFinite(value))
         {

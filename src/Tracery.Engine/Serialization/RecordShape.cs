@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.Json;
 
@@ -101,49 +100,6 @@ internal sealed class RecordShape
         && !typeof(Delegate).IsAssignableFrom(type)
         && !typeof(IEnumerable).IsAssignableFrom(type);
 
-    private static Func<object, object?> CompileReader(FieldInfo info)
-    {
-        var record = Expression.Parameter(typeof(object), "record");
-        var field = Expression.Field(Expression.Convert(record, info.DeclaringType!), info);
-        return Expression.Lambda<Func<object, object?>>(Expression.Convert(field, typeof(object)), record).Compile();
-    }
-
-    private static Action<object, object?> CompileWriter(FieldInfo info)
-    {
-        var record = Expression.Parameter(typeof(object), "record");
-        var value = Expression.Parameter(typeof(object), "value");
-        var field = Expression.Field(Expression.Convert(record, info.DeclaringType!), info);
-        var assign = Expression.Assign(field, Expression.Convert(value, info.FieldType));
-        return Expression.Lambda<Action<object, object?>>(assign, record, value).Compile();
-    }
-
-    private static Action<object, Utf8JsonWriter>? CompileScalarWriter(FieldInfo info, ValueKind kind)
-    {
-        var write = kind switch
-        {
-            ValueKind.Int => typeof(RecordJson).GetMethod(nameof(RecordJson.WriteInt), BindingFlags.Static | BindingFlags.NonPublic),
-            ValueKind.Enum => typeof(RecordJson).GetMethod(nameof(RecordJson.WriteInt), BindingFlags.Static | BindingFlags.NonPublic),
-            ValueKind.Bool => typeof(RecordJson).GetMethod(nameof(RecordJson.WriteBool), BindingFlags.Static | BindingFlags.NonPublic),
-            ValueKind.Double => typeof(RecordJson).GetMethod(nameof(RecordJson.WriteDouble), BindingFlags.Static | BindingFlags.NonPublic),
-            ValueKind.Text => typeof(RecordJson).GetMethod(nameof(RecordJson.WriteText), BindingFlags.Static | BindingFlags.NonPublic),
-            _ => null,
-        };
-        if (write is null)
-        {
-            return null;
-        }
-
-        var record = Expression.Parameter(typeof(object), "record");
-        var writer = Expression.Parameter(typeof(Utf8JsonWriter), "writer");
-        Expression field = Expression.Field(Expression.Convert(record, info.DeclaringType!), info);
-        if (kind == ValueKind.Enum)
-        {
-            field = Expression.Convert(field, typeof(int));
-        }
-
-        return Expression.Lambda<Action<object, Utf8JsonWriter>>(Expression.Call(write, writer, field), record, writer).Compile();
-    }
-
     /// <summary>An auto-property's hidden field is stored under the property's name.</summary>
     private static string StoredName(string fieldName)
     {
@@ -153,16 +109,18 @@ internal sealed class RecordShape
             : fieldName;
     }
 
+    /// <remarks>
+    /// Fields are read and set by reflection, not through compiled accessors: a record is written
+    /// a handful of times a minute, while compiling accessors for every stored field cost the
+    /// first read and the first write of each type tens of milliseconds and their code stayed in
+    /// memory for the whole run.
+    /// </remarks>
     internal sealed class StoredField(FieldInfo info, ValueShape value)
     {
-        /// <summary>Reads the field without reflection on every call.</summary>
-        public Func<object, object?> Read { get; } = CompileReader(info);
+        public object? Read(object record) => info.GetValue(record);
 
         /// <summary>Sets the field of a record to a value read for it.</summary>
-        public Action<object, object?> Write { get; } = CompileWriter(info);
-
-        /// <summary>Writes an int, bool, double, enumeration or text field without boxing; none for other kinds.</summary>
-        public Action<object, Utf8JsonWriter>? WriteScalar { get; } = CompileScalarWriter(info, value.Kind);
+        public void Write(object record, object? fieldValue) => info.SetValue(record, fieldValue);
 
         public string Name { get; } = StoredName(info.Name);
 
