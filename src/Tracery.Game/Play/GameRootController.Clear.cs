@@ -67,8 +67,8 @@ public sealed partial class GameRootController
     /// <summary>
     /// Records the clear through the stage's finish rules (or, should they fail, marks the stage
     /// cleared directly), grants a bonus hint when they ask for one, reports to the game services and
-    /// flushes, then goes on to the result. Each step is guarded on its own so that the player always
-    /// reaches the result.
+    /// flushes, then goes on to the result in the next frame. Each step is guarded on its own so that
+    /// the player always reaches the result.
     /// </summary>
     public void StageFinishProcess()
     {
@@ -81,7 +81,10 @@ public sealed partial class GameRootController
             NonBlocking.Attempt("GameRootController#StageFinishProcess player prefs save failed: ", PrefsSerializer.Save);
         }
 
-        ResultDialogProcess();
+        // The result comes a frame later: saving and building the dialog in the same frame made
+        // the clear the one frame that could stutter. The shield is up meanwhile, and the dialog
+        // slides in after a delay of its own.
+        Observable.NextFrame().Subscribe(this, static (_, view) => view.ResultDialogProcess()).AddTo(this);
     }
 
     /// <summary>Adverts first, then the result state and its dialog; with a clear dialog to come, the result's buttons wait for it.</summary>
