@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Tracery.Engine.Serialization;
@@ -39,6 +40,7 @@ internal static class RecordJsonReader
         return record;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list member's type is the field's own: List<T> keeps its constructors wherever the game's fields of that type are kept.")]
     private static object? ReadValue(JsonElement element, ValueShape shape)
     {
         var kind = element.ValueKind;
@@ -57,8 +59,8 @@ internal static class RecordJsonReader
             case ValueKind.Text when kind == JsonValueKind.String:
                 return element.GetString();
             case ValueKind.Array when kind == JsonValueKind.Array:
-                var array = Array.CreateInstance(shape.Element!.Type, element.GetArrayLength());
-                ReadElements(element, shape.Element, (index, value) => array.SetValue(value, index));
+                var array = Array.CreateInstanceFromArrayType(shape.Type, element.GetArrayLength());
+                ReadElements(element, shape.Element!, (index, value) => array.SetValue(value, index));
                 return array;
             case ValueKind.List when kind == JsonValueKind.Array:
                 var list = (IList)Activator.CreateInstance(shape.Type, element.GetArrayLength())!;

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Tracery.Engine.Serialization;
@@ -16,19 +18,38 @@ internal sealed class RecordShape
 
     private readonly Dictionary<string, StoredField> fieldsByName;
 
-    private RecordShape(Type type, StoredField[] fields)
+    /// <summary>What reading and writing a record takes of its type.</summary>
+    internal const DynamicallyAccessedMemberTypes Members =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
+    /// <summary>Why the record types met on the way (by a record's own type, a field's type, a base class) keep their members.</summary>
+    private const string KeptWhole =
+        "Records are the game's own types, and a trimmed build keeps the game's assemblies whole (TrimmerRootAssembly in Tracery.App.csproj): every field and constructor stays.";
+
+    private RecordShape([DynamicallyAccessedMembers(Members)] Type type, StoredField[] fields)
     {
         Type = type;
         Fields = fields;
         fieldsByName = fields.ToDictionary(field => field.Name, StringComparer.Ordinal);
     }
 
+    [DynamicallyAccessedMembers(Members)]
     public Type Type { get; }
 
     /// <summary>Stored fields, base class first, each class's fields in declaration order.</summary>
     public StoredField[] Fields { get; }
 
-    public static RecordShape Of(Type type) => shapes.GetOrAdd(type, Build);
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole)]
+    public static RecordShape Of(Type type)
+    {
+        if (!shapes.TryGetValue(type, out var shape))
+        {
+            shape = shapes.GetOrAdd(type, Build(type));
+        }
+
+        return shape;
+    }
 
     public object CreateFresh() => Activator.CreateInstance(Type, nonPublic: true)!;
 
@@ -53,7 +74,8 @@ internal sealed class RecordShape
         return null;
     }
 
-    private static RecordShape Build(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole)]
+    private static RecordShape Build([DynamicallyAccessedMembers(Members)] Type type)
     {
         if (!IsRecordType(type))
         {
@@ -103,6 +125,12 @@ internal sealed class RecordShape
 
     private static Func<object, object?> CompileReader(FieldInfo info)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            // Native code has no compiler: an expression would only be interpreted, slower than the field itself.
+            return info.GetValue;
+        }
+
         var record = Expression.Parameter(typeof(object), "record");
         var field = Expression.Field(Expression.Convert(record, info.DeclaringType!), info);
         return Expression.Lambda<Func<object, object?>>(Expression.Convert(field, typeof(object)), record).Compile();
@@ -110,6 +138,11 @@ internal sealed class RecordShape
 
     private static Action<object, object?> CompileWriter(FieldInfo info)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return info.SetValue;
+        }
+
         var record = Expression.Parameter(typeof(object), "record");
         var value = Expression.Parameter(typeof(object), "value");
         var field = Expression.Field(Expression.Convert(record, info.DeclaringType!), info);
@@ -119,6 +152,12 @@ internal sealed class RecordShape
 
     private static Action<object, Utf8JsonWriter>? CompileScalarWriter(FieldInfo info, ValueKind kind)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            // The value is written through the general path, boxed: still cheaper than an interpreted expression.
+            return null;
+        }
+
         var write = kind switch
         {
             ValueKind.Int => typeof(RecordJson).GetMethod(nameof(RecordJson.WriteInt), BindingFlags.Static | BindingFlags.NonPublic),
