@@ -98,8 +98,13 @@ internal sealed class RecordShape
         {
             var declared = declaring
                 .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(IsStored)
-                .OrderBy(field => field.MetadataToken);
+                .Where(IsStored);
+            if (RuntimeFeature.IsDynamicCodeSupported)
+            {
+                // The token order is the declaration order; native code keeps no tokens, and lists fields in declaration order.
+                declared = declared.OrderBy(field => field.MetadataToken);
+            }
+
             foreach (var field in declared)
             {
                 fields.Add(new StoredField(field, ValueShape.Of(field.FieldType, $"{type.Name}.{field.Name}")));
