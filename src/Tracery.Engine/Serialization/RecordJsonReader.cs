@@ -40,7 +40,8 @@ internal static class RecordJsonReader
         return record;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list member's type is the field's own: List<T> keeps its constructors wherever the game's fields of that type are kept.")]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Lists are made by their constructors, which the dependency above keeps for every List<T>.")]
     private static object? ReadValue(JsonElement element, ValueShape shape)
     {
         var kind = element.ValueKind;

@@ -127,7 +127,8 @@ internal sealed class NrbfReader
     }
 
     /// <summary>The system's list class: the first <c>_size</c> entries of <c>_items</c>.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "A list's type is a stored field's own: List<T> keeps its constructors wherever the game's fields of that type are kept.")]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Lists are made by their constructors, which the dependency above keeps for every List<T>.")]
     private IList ReadList(SerializationRecord record, Type listType, Type element, int depth)
     {
         Enter(record, depth);
