@@ -17,14 +17,17 @@ trap 'rm -rf "$work"' EXIT
 rid=linux-x64
 
 echo "== building" >&2
-dotnet build -v q -nologo src/Tracery.App >/dev/null                       # what `dotnet run --project src/Tracery.App` runs
+dotnet build -v q -nologo src/Tracery.App >/dev/null                       # the plain build (tests start it)
+dotnet run -v q --project src/Tracery.App -- --help >/dev/null               # what `dotnet run --project src/Tracery.App` runs
 dotnet build -v q -nologo bench/Tracery.BareWindow >/dev/null
 dotnet build -v q -nologo -c Release bench/Tracery.Benchmarks >/dev/null
-dotnet publish -v q -nologo src/Tracery.App -c Release -r $rid --self-contained false -o "$work/game" >/dev/null
-dotnet publish -v q -nologo src/Tracery.App -c Release -r $rid --self-contained false -p:PublishReadyToRun=false -o "$work/game-jit" >/dev/null
+dotnet publish -v q -nologo src/Tracery.App -c Release -r $rid -o "$work/game" >/dev/null       # native code (the shipped build)
+dotnet publish -v q -nologo src/Tracery.App -c Release -r $rid --self-contained false -p:PublishAot=false -o "$work/game-r2r" >/dev/null
+dotnet publish -v q -nologo src/Tracery.App -c Release -r $rid --self-contained false -p:PublishAot=false -p:PublishReadyToRun=false -o "$work/game-jit" >/dev/null
 dotnet publish -v q -nologo bench/Tracery.BareWindow -c Release -r $rid --self-contained false -o "$work/bare" >/dev/null
 
-run_game=src/Tracery.App/bin/Debug/net10.0/Tracery
+run_game=src/Tracery.App/bin/Debug/run/Tracery             # what the README's `dotnet run` starts (see Tracery.App.csproj)
+run_plain=src/Tracery.App/bin/Debug/net10.0/Tracery         # the plain build, all code compiled by the JIT
 run_bare=bench/Tracery.BareWindow/bin/Debug/net10.0/Tracery.BareWindow
 data="$work/data"
 # The stage is measured with its tutorial already seen: the figure is for a screen where nothing moves.
@@ -39,7 +42,9 @@ cat > "$work/start.json" <<JSON
  "run_game_msaa": {"argv": ["$run_game", "--data-dir", "$data", "--frames", "1", "--msaa"]},
  "run_bare_msaa": {"argv": ["$run_bare", "--frames", "1", "--msaa"]},
  "pub_game": {"argv": ["$work/game/Tracery", "--data-dir", "$data", "--frames", "1"]},
- "pub_game_pgo": {"argv": ["$work/game/Tracery", "--data-dir", "$data", "--frames", "1"], "env": {"DOTNET_TieredPGO": "1"}},
+ "run_plain": {"argv": ["$run_plain", "--data-dir", "$data", "--frames", "1"]},
+ "pub_game_r2r": {"argv": ["$work/game-r2r/Tracery", "--data-dir", "$data", "--frames", "1"]},
+ "pub_game_pgo": {"argv": ["$work/game-r2r/Tracery", "--data-dir", "$data", "--frames", "1"], "env": {"DOTNET_TieredPGO": "1"}},
  "pub_game_jit": {"argv": ["$work/game-jit/Tracery", "--data-dir", "$data", "--frames", "1"]},
  "pub_bare": {"argv": ["$work/bare/Tracery.BareWindow", "--frames", "1"]}
 }}

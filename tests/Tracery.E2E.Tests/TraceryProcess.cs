@@ -52,9 +52,12 @@ public sealed class TraceryProcess : IDisposable
         }
     }
 
+    /// <summary>The app's own build output, or the folder TRACERY_APP_DIR names (a published build, say).</summary>
     public static string AppDirectory =>
-        typeof(TraceryProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(attribute => attribute.Key == "TraceryAppDirectory").Value!;
+        Environment.GetEnvironmentVariable("TRACERY_APP_DIR") is { Length: > 0 } chosen
+            ? Path.GetFullPath(chosen)
+            : typeof(TraceryProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .Single(attribute => attribute.Key == "TraceryAppDirectory").Value!;
 
     public static TraceryProcess Start(params string[] args) => Start(new Dictionary<string, string?>(), args);
 

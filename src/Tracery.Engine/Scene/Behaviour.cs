@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tracery.Engine.Diagnostics;
 
 namespace Tracery.Engine.Scene;
@@ -26,6 +27,9 @@ namespace Tracery.Engine.Scene;
 /// </list>
 /// An exception thrown by a callback is logged and the loop goes on, as it does on the device.
 /// </summary>
+// The loop asks each behaviour class which steps it overrides, and the host calls reward
+// operations on behaviours by name: a trimmed build keeps their methods for that.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract partial class Behaviour : Component
 {
     private bool enabled = true;

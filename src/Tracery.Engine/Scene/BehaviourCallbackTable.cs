@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tracery.Engine.Scene;
@@ -17,9 +18,19 @@ internal static class BehaviourCallbackTable
         FixedUpdate = 4,
     }
 
-    internal static Callbacks For(Type type) => table.GetOrAdd(type, Inspect);
+    internal static Callbacks For([DynamicallyAccessedMembers(Inspected)] Type type)
+    {
+        if (!table.TryGetValue(type, out var found))
+        {
+            found = table.GetOrAdd(type, Inspect(type));
+        }
 
-    private static Callbacks Inspect(Type type)
+        return found;
+    }
+
+    private const DynamicallyAccessedMemberTypes Inspected = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    private static Callbacks Inspect([DynamicallyAccessedMembers(Inspected)] Type type)
     {
         var found = Callbacks.None;
         if (Overrides(type, nameof(Behaviour.Update)))
@@ -40,7 +51,7 @@ internal static class BehaviourCallbackTable
         return found;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Inspected)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null);
         return method is not null && method.DeclaringType != typeof(Behaviour);

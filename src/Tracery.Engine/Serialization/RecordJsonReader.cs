@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Tracery.Engine.Serialization;
@@ -39,6 +40,8 @@ internal static class RecordJsonReader
         return record;
     }
 
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Lists are made by their constructors, which the dependency above keeps for every List<T>.")]
     private static object? ReadValue(JsonElement element, ValueShape shape)
     {
         var kind = element.ValueKind;
@@ -57,8 +60,8 @@ internal static class RecordJsonReader
             case ValueKind.Text when kind == JsonValueKind.String:
                 return element.GetString();
             case ValueKind.Array when kind == JsonValueKind.Array:
-                var array = Array.CreateInstance(shape.Element!.Type, element.GetArrayLength());
-                ReadElements(element, shape.Element, (index, value) => array.SetValue(value, index));
+                var array = Array.CreateInstanceFromArrayType(shape.Type, element.GetArrayLength());
+                ReadElements(element, shape.Element!, (index, value) => array.SetValue(value, index));
                 return array;
             case ValueKind.List when kind == JsonValueKind.Array:
                 var list = (IList)Activator.CreateInstance(shape.Type, element.GetArrayLength())!;

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Tracery.Engine.Serialization;
@@ -15,19 +17,38 @@ internal sealed class RecordShape
 
     private readonly Dictionary<string, StoredField> fieldsByName;
 
-    private RecordShape(Type type, StoredField[] fields)
+    /// <summary>What reading and writing a record takes of its type.</summary>
+    internal const DynamicallyAccessedMemberTypes Members =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
+    /// <summary>Why the record types met on the way (by a record's own type, a field's type, a base class) keep their members.</summary>
+    private const string KeptWhole =
+        "Records are the game's own types, and a trimmed build keeps the game's assemblies whole (TrimmerRootAssembly in Tracery.App.csproj): every field and constructor stays.";
+
+    private RecordShape([DynamicallyAccessedMembers(Members)] Type type, StoredField[] fields)
     {
         Type = type;
         Fields = fields;
         fieldsByName = fields.ToDictionary(field => field.Name, StringComparer.Ordinal);
     }
 
+    [DynamicallyAccessedMembers(Members)]
     public Type Type { get; }
 
     /// <summary>Stored fields, base class first, each class's fields in declaration order.</summary>
     public StoredField[] Fields { get; }
 
-    public static RecordShape Of(Type type) => shapes.GetOrAdd(type, Build);
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole)]
+    public static RecordShape Of(Type type)
+    {
+        if (!shapes.TryGetValue(type, out var shape))
+        {
+            shape = shapes.GetOrAdd(type, Build(type));
+        }
+
+        return shape;
+    }
 
     public object CreateFresh() => Activator.CreateInstance(Type, nonPublic: true)!;
 
@@ -52,7 +73,8 @@ internal sealed class RecordShape
         return null;
     }
 
-    private static RecordShape Build(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole)]
+    private static RecordShape Build([DynamicallyAccessedMembers(Members)] Type type)
     {
         if (!IsRecordType(type))
         {
@@ -75,8 +97,13 @@ internal sealed class RecordShape
         {
             var declared = declaring
                 .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(IsStored)
-                .OrderBy(field => field.MetadataToken);
+                .Where(IsStored);
+            if (RuntimeFeature.IsDynamicCodeSupported)
+            {
+                // The token order is the declaration order; native code keeps no tokens, and lists fields in declaration order.
+                declared = declared.OrderBy(field => field.MetadataToken);
+            }
+
             foreach (var field in declared)
             {
                 fields.Add(new StoredField(field, ValueShape.Of(field.FieldType, $"{type.Name}.{field.Name}")));

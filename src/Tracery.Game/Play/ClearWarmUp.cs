@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Tracery.Engine.Diagnostics;
@@ -74,6 +75,7 @@ public static class ClearWarmUp
     }
 
     /// <summary>Compiles what a clear runs, on the calling thread. A part that fails is logged and skipped: the clear itself then pays for it, nothing more.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = ClearCode)]
     public static void Run()
     {
         Attempt("record shapes", () =>
@@ -84,6 +86,12 @@ public static class ClearWarmUp
             }
         });
         Attempt("store write path", SqlitePreferenceStore.WarmUp);
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            // Native code is compiled already.
+            return;
+        }
+
         Attempt("clear code", () =>
         {
             foreach (var type in ClearPathTypes())
@@ -93,6 +101,9 @@ public static class ClearWarmUp
         });
     }
 
+    private const string ClearCode = "Only methods are compiled, none is called: one trimmed away is never run and needs no compiling.";
+
+    [RequiresUnreferencedCode(ClearCode)]
     internal static IEnumerable<Type> ClearPathTypes()
     {
         var inNamespaces = typeof(ClearWarmUp).Assembly.GetTypes()
@@ -102,6 +113,7 @@ public static class ClearWarmUp
         return inNamespaces.Concat(named).Where(type => !type.ContainsGenericParameters && !type.IsInterface).Distinct();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = ClearCode)]
     private static void CompileMethods(Type type)
     {
         const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;

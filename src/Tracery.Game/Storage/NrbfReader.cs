@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
 using System.Reflection;
 using System.Runtime.Serialization;
@@ -62,6 +63,7 @@ internal sealed class NrbfReader
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = NrbfShape.KeptWhole)]
     private object ReadClass(SerializationRecord record, Type type, int depth)
     {
         Enter(record, depth);
@@ -125,6 +127,8 @@ internal sealed class NrbfReader
     }
 
     /// <summary>The system's list class: the first <c>_size</c> entries of <c>_items</c>.</summary>
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Lists are made by their constructors, which the dependency above keeps for every List<T>.")]
     private IList ReadList(SerializationRecord record, Type listType, Type element, int depth)
     {
         Enter(record, depth);
@@ -135,7 +139,7 @@ internal sealed class NrbfReader
         }
 
         var size = list.GetRawValue("_size") is int count ? count : throw new InvalidDataException("a list without a count");
-        var items = list.GetSerializationRecord("_items") is { } itemRecord ? ReadArray(itemRecord, element, depth + 1) : Array.CreateInstance(element, 0);
+        var items = list.GetSerializationRecord("_items") is { } itemRecord ? ReadArray(itemRecord, element, depth + 1) : NrbfShape.NewArray(element, 0);
         if (size < 0 || size > items.Length)
         {
             throw new InvalidDataException($"a list of {size} entries holds {items.Length}");
@@ -150,6 +154,7 @@ internal sealed class NrbfReader
         return result;
     }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "A primitive or text array's type is one NrbfShape names outright.")]
     private Array ReadArray(SerializationRecord record, Type element, int depth)
     {
         Enter(record, depth);
@@ -167,8 +172,9 @@ internal sealed class NrbfReader
 
         if (NrbfShape.IsPrimitive(element) || element == typeof(string))
         {
-            var values = array.GetArray(element.MakeArrayType(), allowNulls: element == typeof(string));
-            return values.GetType() == element.MakeArrayType() ? values : throw new InvalidDataException($"expected {element.Name}[]");
+            var arrayType = NrbfShape.ValueArrayOf(element);
+            var values = array.GetArray(arrayType, allowNulls: element == typeof(string));
+            return values.GetType() == arrayType ? values : throw new InvalidDataException($"expected {element.Name}[]");
         }
 
         if (array is not SZArrayRecord<SerializationRecord> records)
@@ -177,7 +183,7 @@ internal sealed class NrbfReader
         }
 
         var entries = records.GetArray(allowNulls: true);
-        var result = Array.CreateInstance(element, entries.Length);
+        var result = NrbfShape.NewArray(element, entries.Length);
         for (var index = 0; index < entries.Length; index++)
         {
             if (entries[index] is { } entry)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tracery.Game.Storage;
@@ -10,6 +11,10 @@ namespace Tracery.Game.Storage;
 internal static class NrbfShape
 {
     public const string SystemLibrary = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
+    /// <summary>Why the stored classes keep their members.</summary>
+    public const string KeptWhole =
+        "Stored classes are the game's own types, and a trimmed build keeps the game's assemblies whole (TrimmerRootAssembly in Tracery.App.csproj): every field and constructor stays.";
+
     public const string ListTypeName = "System.Collections.Generic.List`1";
 
     private static readonly Dictionary<Type, byte> primitiveCodes = new()
@@ -26,6 +31,36 @@ internal static class NrbfShape
         [typeof(uint)] = 15,
         [typeof(ulong)] = 16,
     };
+
+    /// <summary>The array type of each primitive and of text, named here so that native code has them all.</summary>
+    private static readonly Dictionary<Type, Type> valueArrays = new()
+    {
+        [typeof(bool)] = typeof(bool[]),
+        [typeof(byte)] = typeof(byte[]),
+        [typeof(double)] = typeof(double[]),
+        [typeof(short)] = typeof(short[]),
+        [typeof(int)] = typeof(int[]),
+        [typeof(long)] = typeof(long[]),
+        [typeof(sbyte)] = typeof(sbyte[]),
+        [typeof(float)] = typeof(float[]),
+        [typeof(ushort)] = typeof(ushort[]),
+        [typeof(uint)] = typeof(uint[]),
+        [typeof(ulong)] = typeof(ulong[]),
+        [typeof(string)] = typeof(string[]),
+    };
+
+    /// <summary>Why making an array of a stored class needs no code made at run time.</summary>
+    public const string ClassArrays = "The element is a class marked serializable, a reference type: native code makes arrays of any reference type.";
+
+    /// <summary>An array of <paramref name="element"/>: a primitive, text or a class marked serializable.</summary>
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ClassArrays)]
+    public static Array NewArray(Type element, int length) =>
+        valueArrays.TryGetValue(element, out var arrayType)
+            ? Array.CreateInstanceFromArrayType(arrayType, length)
+            : Array.CreateInstance(element, length);
+
+    /// <summary>The array type of a primitive or text.</summary>
+    public static Type ValueArrayOf(Type element) => valueArrays[element];
 
     public static bool IsSerializableClass(Type type) =>
         type.IsClass && !type.IsArray && type != typeof(string) && type.IsDefined(typeof(SerializableAttribute), inherit: false);
@@ -52,6 +87,7 @@ internal static class NrbfShape
     /// is not marked <see cref="NonSerializedAttribute"/>.
     /// </summary>
     /// <exception cref="NotSupportedException">The class derives from another class, or a field has a type the stream cannot hold here.</exception>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
     public static FieldInfo[] Fields(Type type)
     {
         if (type.BaseType != typeof(object))

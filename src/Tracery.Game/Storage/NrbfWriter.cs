@@ -141,7 +141,7 @@ internal sealed class NrbfWriter
     /// <summary>A list is stored as the system's list class: its element array, count and version.</summary>
     private void WriteList(int id, IList list, Type listType, Type element)
     {
-        var items = Array.CreateInstance(element, list.Count);
+        var items = NrbfShape.NewArray(element, list.Count);
         list.CopyTo(items, 0);
         if (firstOfClass.TryGetValue(listType, out var metadataId))
         {

@@ -98,6 +98,17 @@ public sealed class CommandGrammarTests
     }
 
     [Fact]
+    public void EveryCommandClassOfTheGameIsListedInNameOrder()
+    {
+        var written = typeof(Game.Bridge.Commands.CmdManager).Assembly.GetTypes()
+            .Where(type => type is { IsClass: true, IsAbstract: false }
+                && (typeof(Game.Bridge.Commands.ICmdExecutor).IsAssignableFrom(type) || typeof(Game.Bridge.Commands.ICmdInit).IsAssignableFrom(type)))
+            .OrderBy(type => type.FullName, StringComparer.Ordinal);
+
+        Assert.Equal(written, Game.Bridge.Commands.CmdManager.Classes.Select(make => make().GetType()));
+    }
+
+    [Fact]
     public void ASecondReceiverRemovesItself()
     {
         new GameSceneRig().Boot();

@@ -5,7 +5,7 @@ namespace Tracery.Game.Bridge.Commands;
 
 /// <summary>
 /// Runs host command lines: the command word before the first space, then the rest cut at every
-/// single space, empty parts kept. The table is built once, from every command class of the game.
+/// single space, empty parts kept. The table is built once, from the game's command classes.
 /// </summary>
 public static class CmdManager
 {
@@ -42,19 +42,43 @@ public static class CmdManager
         }
     }
 
+    /// <summary>
+    /// Every command and start-up hook of the game, in the order of their full names. Listed, not
+    /// searched for: a published build keeps only the code it can see being used.
+    /// </summary>
+    internal static readonly Func<object>[] Classes =
+    [
+        () => new EyePanel(),
+        () => new PlatformChangedEvent(),
+        () => new Reward(),
+        () => new SetOrientation(),
+        () => new SetPlatform(),
+    ];
+
     private static Table Build()
     {
         var empty = Array.Empty<string>();
         Log.Info("Init CmdManager");
-        var types = typeof(CmdManager).Assembly.GetTypes()
-            .Where(type => type is { IsClass: true, IsAbstract: false })
-            .OrderBy(type => type.FullName, StringComparer.Ordinal)
-            .ToList();
-        foreach (var type in types.Where(typeof(ICmdInit).IsAssignableFrom))
+        var made = new List<object>();
+        foreach (var make in Classes)
         {
             try
             {
-                ((ICmdInit)Activator.CreateInstance(type)!).Init();
+                made.Add(make());
+            }
+#pragma warning disable CA1031 // One broken class must not keep the others from running.
+            catch (Exception failure)
+#pragma warning restore CA1031
+            {
+                Log.Error(failure.Message);
+            }
+        }
+
+        foreach (var hook in made.OfType<ICmdInit>())
+        {
+            try
+            {
+                hook.Init();
             }
 #pragma warning disable CA1031 // One broken hook must not keep the others from running.
             catch (Exception failure)
@@ -65,17 +89,12 @@ public static class CmdManager
         }
 
         var executors = new Dictionary<string, ICmdExecutor>(StringComparer.Ordinal);
-        foreach (var type in types.Where(typeof(ICmdExecutor).IsAssignableFrom))
+        foreach (var command in made.OfType<ICmdExecutor>())
         {
-            try
+            if (!executors.TryAdd(command.GetType().Name, command))
             {
-                executors.Add(type.Name, (ICmdExecutor)Activator.CreateInstance(type)!);
-            }
-#pragma warning disable CA1031 // One broken command (or a second of the same name) is skipped, the others stay.
-            catch (Exception failure)
-#pragma warning restore CA1031
-            {
-                Log.Error(failure.Message);
+                // A second command of the same name is skipped, the first stays.
+                Log.Error($"A command named {command.GetType().Name} is already known");
             }
         }
 
