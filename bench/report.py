@@ -97,7 +97,7 @@ print(line("bare window, 4x multisampling asked for", start["run_bare_msaa"], st
 print(line("bare window with the audio device opened", start["run_bare_audio"], start["run_bare"], wall, ms))
 print(line("game, README run path, 4x multisampling (`--msaa`, as before)", start["run_game_msaa"], start["run_bare"], wall, ms))
 print(line("game, plain build, all code compiled by the JIT (the README path before)", start["run_plain"], start["run_bare"], wall, ms))
-print(line("game, README run path (ReadyToRun build), no multisampling", start["run_game"], start["run_bare"], wall, ms))
+print(line("game, README run path (native build), no multisampling", start["run_game"], start["run_bare"], wall, ms))
 print(line("game published without ReadyToRun", start["pub_game_jit"], start["pub_bare"], wall, ms))
 print(line("game published ReadyToRun, tiered PGO on", start["pub_game_pgo"], start["pub_bare"], wall, ms))
 print(line("game published ReadyToRun, tiered PGO off (shipped before)", start["pub_game_r2r"], start["pub_bare"], wall, ms))

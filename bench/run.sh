@@ -26,7 +26,10 @@ dotnet publish -v q -nologo src/Tracery.App -c Release -r $rid --self-contained 
 dotnet publish -v q -nologo src/Tracery.App -c Release -r $rid --self-contained false -p:PublishAot=false -p:PublishReadyToRun=false -o "$work/game-jit" >/dev/null
 dotnet publish -v q -nologo bench/Tracery.BareWindow -c Release -r $rid --self-contained false -o "$work/bare" >/dev/null
 
-run_game=src/Tracery.App/bin/Debug/run/Tracery             # what the README's `dotnet run` starts (see Tracery.App.csproj)
+# What the README's `dotnet run` starts (see Tracery.App.csproj): native code, or ReadyToRun code
+# on a machine without a C toolchain.
+run_game=src/Tracery.App/bin/Debug/run/native/Tracery
+[ -x "$run_game" ] || run_game=src/Tracery.App/bin/Debug/run/jit/Tracery
 run_plain=src/Tracery.App/bin/Debug/net10.0/Tracery         # the plain build, all code compiled by the JIT
 run_bare=bench/Tracery.BareWindow/bin/Debug/net10.0/Tracery.BareWindow
 data="$work/data"
