@@ -34,7 +34,15 @@ for name, case in (("home", "home"), ("stage 1-4-49", "stage")):
     game = frames_only(idle[case], start["pub_game"])
     floor = frames_only(idle["bare"], start["pub_bare"])
     r = game / floor
-    rows.append(f"| CPU for frames 2–600 on {name} (600-frame run less a 1-frame run) | ≤ 1.5 × | {game:.2f} s | {floor:.2f} s | {r:.2f} × | {verdict(r, 1.5)} |")
+    rows.append(f"| CPU for frames 2–600 on {name} (600-frame run less a 1-frame run; holds what workers still do after the first frame) | ≤ 1.5 × | {game:.2f} s | {floor:.2f} s | {r:.2f} × | {verdict(r, 1.5)} |")
+
+# Once the start's work on workers is over (the music is synthesised in the first seconds), what an
+# idle minute costs: a 1200-frame run less a 600-frame run.
+if "home_long" in idle and "bare_long" in idle:
+    game = idle["home_long"]["cpu"] - idle["home"]["cpu"]
+    floor = idle["bare_long"]["cpu"] - idle["bare"]["cpu"]
+    r = game / floor
+    rows.append(f"| CPU for frames 601–1200 on home, the steady idle cost (1200-frame run less a 600-frame run) | ≤ 1.5 × | {game:.2f} s | {floor:.2f} s | {r:.2f} × | {verdict(r, 1.5)} |")
 
 def bdn(pattern):
     out = {}

@@ -58,12 +58,14 @@ python3 bench/measure.py "$work/start.json" "$work/start-result.json"
 cat > "$work/idle.json" <<JSON
 {"runs": $IDLE_RUNS, "warmup": 0, "cases": {
  "home": {"argv": ["$work/game/Tracery", "--data-dir", "$data", "--frames", "600"]},
+ "home_long": {"argv": ["$work/game/Tracery", "--data-dir", "$data", "--frames", "1200"]},
  "home_always": {"argv": ["$work/game/Tracery", "--data-dir", "$data", "--frames", "600", "--redraw-always"]},
  "home_msaa": {"argv": ["$work/game/Tracery", "--data-dir", "$data", "--frames", "600", "--redraw-always", "--msaa"]},
  "stage": {"argv": ["$work/game/Tracery", "--data-dir", "$stage_data", "--frames", "600", "--stage", "1-4-49"]},
  "stage_always": {"argv": ["$work/game/Tracery", "--data-dir", "$stage_data", "--frames", "600", "--stage", "1-4-49", "--redraw-always"]},
  "stage_msaa": {"argv": ["$work/game/Tracery", "--data-dir", "$stage_data", "--frames", "600", "--stage", "1-4-49", "--redraw-always", "--msaa"]},
  "bare": {"argv": ["$work/bare/Tracery.BareWindow", "--frames", "600"]},
+ "bare_long": {"argv": ["$work/bare/Tracery.BareWindow", "--frames", "1200"]},
  "bare_msaa": {"argv": ["$work/bare/Tracery.BareWindow", "--frames", "600", "--msaa"]}
 }}
 JSON
