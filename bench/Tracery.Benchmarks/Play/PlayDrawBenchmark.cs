@@ -85,13 +85,10 @@ public class PlayDrawBenchmark
     public void PlayViewWhole()
     {
         scene.Frame();
-        window.KeepsPicture = false;
-        window.BeginFrame(FigureLook.BasicGround);
-        drawing.Render(scene.Host.Scene.RootNodes);
-        Finish();
-        window.KeepsPicture = true;
+        Frame(draw: true);
     }
 
+    /// <summary>A frame straight on the screen, not on the kept picture: cleared, drawn whole or not at all.</summary>
     private void Frame(bool draw)
     {
         window.KeepsPicture = false;
